@@ -1,0 +1,106 @@
+using System;
+using System.IO;
+using KitchenBuddies.Engine;
+
+namespace KitchenBuddies.App;
+
+/// <summary>Starts a run from the options: chooses the host, opens the logs, loads the first scene and loops.</summary>
+public static class GameLauncher
+{
+    /// <summary>The scene a run starts in when no --scene is given and no content has registered one.</summary>
+    public const string EmptySceneName = "Empty";
+
+    /// <summary>Runs the game; returns the exit code.</summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var options = GameOptions.Parse(args, out var error);
+        if (Array.IndexOf(args, "--help") >= 0)
+        {
+            stdout.WriteLine(GameOptions.Usage);
+            return 0;
+        }
+
+        if (options is null)
+        {
+            stderr.WriteLine($"error: {error}");
+            stderr.WriteLine(GameOptions.Usage);
+            return 2;
+        }
+
+        var dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"error: the data folder '{dataDirectory}' cannot be created: {exception.Message}");
+            return 2;
+        }
+
+        var hostOptions = new HostOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Seed = options.Seed,
+            DataDirectory = dataDirectory,
+            ConsoleLogLevel = LogLevel.Info,
+        };
+
+        using var host = new HeadlessHost(hostOptions);
+        var runtime = host.Runtime;
+        if (!OpenEvents(runtime, options.EventsPath, stdout, stderr))
+        {
+            return 2;
+        }
+
+        runtime.Scenes.Register(EmptySceneName, static () => { });
+        var scene = options.Scene ?? EmptySceneName;
+        if (!runtime.Scenes.IsRegistered(scene))
+        {
+            stderr.WriteLine($"error: there is no scene '{scene}'.");
+            return 2;
+        }
+
+        runtime.Scenes.LoadSceneNow(scene);
+        var quitAfter = options.QuitAfter ?? float.PositiveInfinity;
+        while (!runtime.Application.QuitRequested && runtime.Time.GameTime < quitAfter)
+        {
+            host.Step();
+        }
+
+        Events.Write("quit");
+        return 0;
+    }
+
+    private static bool OpenEvents(EngineRuntime runtime, string? path, TextWriter stdout, TextWriter stderr)
+    {
+        if (path is null)
+        {
+            return true;
+        }
+
+        if (path == "-")
+        {
+            runtime.OpenEventLog(stdout, ownsWriter: false);
+            return true;
+        }
+
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            runtime.OpenEventLog(new StreamWriter(full, append: false), ownsWriter: true);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"error: the event log '{path}' cannot be written: {exception.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The user's data folder for the game.</summary>
+    public static string DefaultDataDirectory() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "KitchenBuddies");
+}
