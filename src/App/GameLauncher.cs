@@ -55,6 +55,7 @@ public static class GameLauncher
         }
 
         runtime.Scenes.Register(EmptySceneName, static () => { });
+        runtime.Scenes.RegisterFrom(typeof(KitchenBuddies.Content.ContentAssembly).Assembly);
         var scene = options.Scene ?? EmptySceneName;
         if (!runtime.Scenes.IsRegistered(scene))
         {

@@ -52,6 +52,26 @@ public sealed class SceneSystem
         _builders[name] = builder ?? throw new ArgumentNullException(nameof(builder));
     }
 
+    /// <summary>Registers every public static method marked with <see cref="SceneBuilderAttribute"/> in the assembly.</summary>
+    public void RegisterFrom(System.Reflection.Assembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        foreach (var type in assembly.GetTypes())
+        {
+            foreach (var method in type.GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+            {
+                if (method.GetCustomAttributes(typeof(SceneBuilderAttribute), inherit: false) is [SceneBuilderAttribute attribute]
+                    && method.GetParameters().Length == 0)
+                {
+                    Register(attribute.SceneName, method.CreateDelegate<Action>());
+                }
+            }
+        }
+    }
+
+    /// <summary>The names of the registered scenes.</summary>
+    public IEnumerable<string> RegisteredNames => _builders.Keys;
+
     /// <summary>True when a builder is registered under the name.</summary>
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
