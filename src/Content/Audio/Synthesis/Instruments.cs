@@ -34,10 +34,10 @@ public static class Instruments
     /// <summary>A small bell: inharmonic partials that die away from the top down.</summary>
     public static void Bell(float[] destination, int start, double frequency, double decay, float gain, bool wrap)
     {
-        AddPartial(destination, start, frequency, 1.0, gain, 0.003, decay, wrap);
-        AddPartial(destination, start, frequency, 2.0, gain * 0.35f, 0.003, decay * 0.6, wrap);
-        AddPartial(destination, start, frequency, 2.76, gain * 0.22f, 0.003, decay * 0.4, wrap);
-        AddPartial(destination, start, frequency, 4.07, gain * 0.1f, 0.003, decay * 0.25, wrap);
+        AddPartial(destination, start, frequency, 1.0, gain, 0.005, decay, wrap);
+        AddPartial(destination, start, frequency, 2.0, gain * 0.35f, 0.005, decay * 0.6, wrap);
+        AddPartial(destination, start, frequency, 2.76, gain * 0.22f, 0.005, decay * 0.4, wrap);
+        AddPartial(destination, start, frequency, 4.07, gain * 0.1f, 0.005, decay * 0.25, wrap);
     }
 
     /// <summary>A soft plucked string for chords: a few harmonics, the higher ones dying first, so it mellows as it rings.</summary>

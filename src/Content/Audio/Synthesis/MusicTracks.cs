@@ -84,7 +84,7 @@ internal static class MusicTracks
             // The last bar breathes out early, so the loop comes round on a quiet moment and the
             // first play of the track starts softly.
             double padGate = clock.Seconds(last ? 2.0 : 3.7);
-            Instruments.Pad(band, clock.Sample(barStart), chord, padGate, 0.42f, wrap: true);
+            Instruments.Pad(band, clock.Sample(barStart), chord, padGate, 0.32f, wrap: true);
 
             int[] tones = s_homeChords[bar];
             int arpeggioNotes = last ? 2 : 4;
@@ -180,9 +180,12 @@ internal static class MusicTracks
             band[i] += dry[i];
         }
 
-        // A last gentle roll-off above the brightness limit, run round the loop like everything else.
+        // A last gentle roll-off above the brightness limit (two filters, 24 dB per octave), run
+        // round the loop like everything else.
         var soften = BiquadFilter.LowPass(5000.0);
+        var softenAgain = BiquadFilter.LowPass(5000.0);
         SignalOps.ApplyLooped(band, ref soften, SignalOps.ToSamples(0.1));
+        SignalOps.ApplyLooped(band, ref softenAgain, SignalOps.ToSamples(0.1));
         SignalOps.RemoveDc(band);
         SignalOps.Master(band, SignalOps.MusicPeak);
         return band;

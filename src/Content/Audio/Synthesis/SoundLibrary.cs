@@ -11,6 +11,16 @@ namespace KitchenBuddies.Content.Audio.Synthesis;
 /// </summary>
 public static class SoundLibrary
 {
+    // Two gentle low-passes in a row (24 dB per octave) above this: the clicks of noise grains
+    // and strikes keep their shape but lose the hiss above it.
+    private const double TopCutoffHz = 4800.0;
+
+    // About -14 dBFS: the loudness of the busiest effects, such as applause.
+    private const float LoudestRms = 0.2f;
+
+    // The lowest peak a dense effect is brought down to, -6 dBFS.
+    private const float QuietestPeak = 0.5f;
+
     private static readonly Dictionary<string, Func<PcmBuffer>> s_recipes = new(StringComparer.Ordinal)
     {
         ["music_home"] = MusicHome,
@@ -73,7 +83,7 @@ public static class SoundLibrary
         var noise = new NoiseSource(0xC11C0001u);
         Instruments.AddPartial(s, 0, 1050.0, 1.0, 1f, 0.0025, 0.012, wrap: false);
         Instruments.AddPartial(s, 0, 1050.0, 2.41, 0.3f, 0.0025, 0.006, wrap: false);
-        NoiseBurst(s, 0.0, 0.03, 0.002, 0.005, BiquadFilter.BandPass(1800.0, 2.0), noise, 0.35f);
+        NoiseBurst(s, 0.0, 0.002, 0.005, BiquadFilter.BandPass(1800.0, 2.0), noise, 0.35f);
         return Finish("fx_click", s, fadeOut: 0.02);
     }
 
@@ -122,8 +132,8 @@ public static class SoundLibrary
         int claps = 0;
         while (claps < 170)
         {
-            double t = noise.Range(0f, 1.9f);
-            double density = Envelope.Ramp(t / 0.2) * (1.0 - Envelope.Ramp((t - 1.0) / 0.85));
+            double t = noise.Range(0f, 1.95f);
+            double density = Envelope.Ramp(t / 0.2) * (1.0 - Envelope.Ramp((t - 1.1) / 0.85));
             if (noise.NextFloat() >= density)
             {
                 continue;
@@ -132,7 +142,7 @@ public static class SoundLibrary
             // Each pair of hands has its own hollow: the band centre decides how "cupped" a clap sounds.
             var hands = BiquadFilter.BandPass(noise.Range(800f, 2200f), noise.Range(1.4f, 2.6f));
             float loudness = noise.Range(0.35f, 1f) * (float)Math.Sqrt(density);
-            NoiseBurst(s, t, 0.05, 0.0015, noise.Range(0.008f, 0.016f), hands, noise, loudness);
+            NoiseBurst(s, t, 0.0015, noise.Range(0.008f, 0.016f), hands, noise, loudness);
             claps++;
         }
 
@@ -264,7 +274,7 @@ public static class SoundLibrary
         SweptTone(s, 0.0, new PitchSweep(200.0, 90.0, 0.04), 0.2, 0.002, 0.03, 0.8f, overtone: 0f);
         Instruments.AddPartial(s, 0, 600.0, 1.0, 0.5f, 0.002, 0.02, wrap: false);
         Instruments.AddPartial(s, 0, 1400.0, 1.0, 0.22f, 0.002, 0.01, wrap: false);
-        NoiseBurst(s, 0.0, 0.05, 0.002, 0.008, BiquadFilter.BandPass(2000.0, 1.0), noise, 0.5f);
+        NoiseBurst(s, 0.0, 0.002, 0.008, BiquadFilter.BandPass(2000.0, 1.0), noise, 0.5f);
         return Finish("fx_chop", s, fadeOut: 0.05);
     }
 
@@ -309,7 +319,7 @@ public static class SoundLibrary
             {
                 double t = munch + (0.11 * noise.NextFloat() * noise.NextFloat());
                 var crumb = BiquadFilter.BandPass(noise.Range(1000f, 3000f), 1.5);
-                NoiseBurst(s, t, 0.012, 0.001, noise.Range(0.0015f, 0.004f), crumb, noise, noise.Range(0.3f, 1f));
+                NoiseBurst(s, t, 0.001, noise.Range(0.0015f, 0.004f), crumb, noise, noise.Range(0.3f, 1f));
             }
         }
 
@@ -370,7 +380,7 @@ public static class SoundLibrary
         {
             double t = (0.08 + (k * 0.25) + noise.Range(0f, 0.08f)) % length;
             var squelch = BiquadFilter.BandPass(noise.Range(300f, 600f), 4.0);
-            NoiseBurst(s, t, 0.08, 0.006, 0.02, squelch, noise, 1.5f, wrap: true);
+            NoiseBurst(s, t, 0.006, 0.02, squelch, noise, 1.5f, wrap: true);
         }
 
         return FinishLoop("fx_food_mixing", s);
@@ -419,8 +429,8 @@ public static class SoundLibrary
             s[i] = noise.NextSigned();
         }
 
-        var low = BiquadFilter.HighPass(1400.0);
-        var high = BiquadFilter.LowPass(4000.0);
+        var low = BiquadFilter.HighPass(900.0);
+        var high = BiquadFilter.LowPass(2800.0);
         SignalOps.ApplyLooped(s, ref low);
         SignalOps.ApplyLooped(s, ref high);
         for (int i = 0; i < s.Length; i++)
@@ -433,8 +443,8 @@ public static class SoundLibrary
         for (int k = 0; k < 45; k++)
         {
             double t = noise.Range(0.02f, 1.95f);
-            var pop = BiquadFilter.BandPass(noise.Range(1200f, 3200f), 2.0);
-            NoiseBurst(s, t, 0.015, 0.0008, noise.Range(0.001f, 0.003f), pop, noise, noise.Range(0.4f, 1.2f), wrap: true);
+            var pop = BiquadFilter.BandPass(noise.Range(1000f, 2800f), 2.0);
+            NoiseBurst(s, t, 0.0015, noise.Range(0.002f, 0.004f), pop, noise, noise.Range(0.4f, 1.2f), wrap: true);
         }
 
         return FinishLoop("fx_cooking", s);
@@ -455,7 +465,7 @@ public static class SoundLibrary
         float[] s = SignalOps.Silence(length);
         var noise = new NoiseSource(0xF1D6Eu);
         SweptTone(s, 0.02, new PitchSweep(110.0, 70.0, 0.05), 0.2, 0.006, 0.04, 0.6f, overtone: 0.2f);
-        NoiseBurst(s, 0.015, 0.06, 0.003, 0.015, BiquadFilter.LowPass(1200.0), noise, 0.5f);
+        NoiseBurst(s, 0.015, 0.003, 0.015, BiquadFilter.LowPass(1200.0), noise, 0.5f);
         var air = BiquadFilter.BandPass(400.0, 0.7);
         var airSweep = new PitchSweep(400.0, 900.0, 0.5);
         for (int i = SignalOps.ToSamples(0.08); i < s.Length; i++)
@@ -486,7 +496,7 @@ public static class SoundLibrary
         }
 
         SweptTone(s, 0.15, new PitchSweep(95.0, 55.0, 0.06), 0.3, 0.004, 0.06, 1f, overtone: 0.25f);
-        NoiseBurst(s, 0.15, 0.1, 0.003, 0.03, BiquadFilter.LowPass(600.0), noise, 0.6f);
+        NoiseBurst(s, 0.15, 0.003, 0.03, BiquadFilter.LowPass(600.0), noise, 0.6f);
         Instruments.Bell(s, SignalOps.ToSamples(0.19), 1900.0, 0.05, 0.12f, wrap: false);
         Instruments.Bell(s, SignalOps.ToSamples(0.215), 2350.0, 0.04, 0.08f, wrap: false);
         return Finish("fx_fridge_door_close", s, fadeOut: 0.05);
@@ -523,7 +533,7 @@ public static class SoundLibrary
     {
         float[] s = SignalOps.Silence(0.65);
         var noise = new NoiseSource(0x5B1A5u);
-        NoiseBurst(s, 0.0, 0.5, 0.004, 0.09, BiquadFilter.BandPass(1200.0, 0.7), noise, 1f);
+        NoiseBurst(s, 0.0, 0.004, 0.09, BiquadFilter.BandPass(1200.0, 0.7), noise, 1f);
         SweptTone(s, 0.0, new PitchSweep(300.0, 120.0, 0.06), 0.2, 0.003, 0.03, 0.5f, overtone: 0f);
         for (int k = 0; k < 8; k++)
         {
@@ -548,9 +558,9 @@ public static class SoundLibrary
             {
                 double x = noise.NextFloat();
                 double t = shake + (0.3 * x);
-                var grain = BiquadFilter.BandPass(noise.Range(2400f, 3600f), 2.0);
+                var grain = BiquadFilter.BandPass(noise.Range(1800f, 3000f), 2.0);
                 float gain = noise.Range(0.3f, 1f) * Envelope.Hump(x, 1.0);
-                NoiseBurst(s, t, 0.01, 0.0008, noise.Range(0.001f, 0.0025f), grain, noise, gain);
+                NoiseBurst(s, t, 0.0015, noise.Range(0.002f, 0.004f), grain, noise, gain);
             }
         }
 
@@ -603,10 +613,10 @@ public static class SoundLibrary
             double ring = noise.Range(900f, 1300f);
             double decay = noise.Range(0.03f, 0.06f);
             float gain = noise.Range(0.5f, 1f);
-            Instruments.AddPartial(s, start, ring, 1.0, gain, 0.001, decay, wrap: true);
-            Instruments.AddPartial(s, start, ring, 1.58, gain * 0.6f, 0.001, decay * 0.8, wrap: true);
-            Instruments.AddPartial(s, start, ring, 2.31, gain * 0.4f, 0.001, decay * 0.6, wrap: true);
-            Instruments.AddPartial(s, start, ring, 3.1, gain * 0.2f, 0.001, decay * 0.4, wrap: true);
+            Instruments.AddPartial(s, start, ring, 1.0, gain, 0.002, decay, wrap: true);
+            Instruments.AddPartial(s, start, ring, 1.58, gain * 0.6f, 0.002, decay * 0.8, wrap: true);
+            Instruments.AddPartial(s, start, ring, 2.31, gain * 0.4f, 0.002, decay * 0.6, wrap: true);
+            Instruments.AddPartial(s, start, ring, 3.1, gain * 0.2f, 0.002, decay * 0.4, wrap: true);
             Instruments.AddPartial(s, start, 180.0, 1.0, gain * 0.3f, 0.002, 0.02, wrap: true);
         }
 
@@ -622,10 +632,12 @@ public static class SoundLibrary
         return (float)(1.0 - (depth * Math.Exp(-distance * distance)));
     }
 
-    private static void NoiseBurst(float[] s, double start, double length, double attack, double decay, BiquadFilter filter, NoiseSource noise, float gain, bool wrap = false)
+    // A burst of filtered noise that runs until its decay has died away to nothing (seven time
+    // constants), so it never stops on a step.
+    private static void NoiseBurst(float[] s, double start, double attack, double decay, BiquadFilter filter, NoiseSource noise, float gain, bool wrap = false)
     {
         int first = SignalOps.ToSamples(start);
-        int count = SignalOps.ToSamples(length);
+        int count = SignalOps.ToSamples(Math.Max(attack, Envelope.MinimumAttack) + (7.0 * decay));
         for (int i = 0; i < count; i++)
         {
             double t = SignalOps.ToSeconds(i);
@@ -705,16 +717,41 @@ public static class SoundLibrary
         // every one-shot end on true silence, so it never clicks.
         var offset = OnePoleFilter.HighPass(20.0);
         SignalOps.Apply(samples, ref offset);
+        var top = BiquadFilter.LowPass(TopCutoffHz);
+        var topAgain = BiquadFilter.LowPass(TopCutoffHz);
+        SignalOps.Apply(samples, ref top);
+        SignalOps.Apply(samples, ref topAgain);
         SignalOps.FadeIn(samples, 0.005);
         SignalOps.FadeOut(samples, fadeOut);
-        SignalOps.Master(samples, SignalOps.EffectPeak);
+        Level(samples);
         return new PcmBuffer(id, samples, loop: false);
     }
 
     private static PcmBuffer FinishLoop(string id, float[] samples)
     {
         SignalOps.RemoveDc(samples);
-        SignalOps.Master(samples, SignalOps.EffectPeak);
+        var top = BiquadFilter.LowPass(TopCutoffHz);
+        var topAgain = BiquadFilter.LowPass(TopCutoffHz);
+        SignalOps.ApplyLooped(samples, ref top);
+        SignalOps.ApplyLooped(samples, ref topAgain);
+        Level(samples);
         return new PcmBuffer(id, samples, loop: true);
+    }
+
+    // Peak alone does not say how loud a sound feels: a steady hum at -3 dBFS is far louder than
+    // a tick at -3 dBFS. Dense sounds are therefore brought down to a common loudness, though
+    // never below -6 dBFS peak.
+    private static void Level(float[] samples)
+    {
+        SignalOps.Master(samples, SignalOps.EffectPeak);
+        float rms = new PcmBuffer(string.Empty, samples, loop: false).Rms;
+        if (rms > LoudestRms)
+        {
+            float gain = MathF.Max(LoudestRms / rms, QuietestPeak / SignalOps.EffectPeak);
+            for (int i = 0; i < samples.Length; i++)
+            {
+                samples[i] *= gain;
+            }
+        }
     }
 }
