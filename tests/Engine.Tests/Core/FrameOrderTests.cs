@@ -1,0 +1,108 @@
+using System.Collections;
+using System.IO;
+using KitchenBuddies.Engine;
+using KitchenBuddies.Engine.Tests.Support;
+using Xunit;
+
+namespace KitchenBuddies.Engine.Tests.Core;
+
+public sealed class FrameOrderTests : HostTest
+{
+    [Fact]
+    public void PhasesRunInTheDocumentedOrder()
+    {
+        var probe = new GameObject("Probe").AddComponent<PhaseProbe>();
+        probe.Journal = Journal;
+        Host.Step();
+        Journal.Clear();
+        probe.Begin();
+        Host.Step();
+
+        Assert.Equal(["fixed", "update", "sequence", "late", "end of frame"], Journal);
+    }
+
+    [Fact]
+    public void GameTimeIsCappedAndScaledWhileRealTimeRunsOn()
+    {
+        var time = Host.Runtime.Time;
+        Host.Runtime.Tick(0.5f);
+        Assert.Equal(0.1f, time.DeltaTime, 5);
+        Assert.Equal(0.5f, time.UnscaledDeltaTime, 5);
+
+        time.TimeScale = 0f;
+        Host.Runtime.Tick(0.05f);
+        Assert.Equal(0f, time.DeltaTime);
+        Assert.Equal(0.55, time.RealtimeSinceStartup, 5);
+        Assert.Equal(0.1, time.GameTime, 5);
+        Assert.Equal(2, time.FrameCount);
+    }
+
+    [Fact]
+    public void FixedStepsRunFiftyTimesAGameSecond()
+    {
+        var probe = new GameObject("Probe").AddComponent<PhaseProbe>();
+        Host.RunFor(1f);
+
+        Assert.InRange(probe.FixedSteps, 49, 51);
+    }
+
+    [Fact]
+    public void TheEventLogWritesOneJsonObjectALineAndRecordsWarnings()
+    {
+        var writer = new StringWriter();
+        Host.Runtime.OpenEventLog(writer, ownsWriter: false);
+        Host.Step(3);
+        Events.Write("view_opened", ("view", "home"));
+        Log.Warning("Sound \"x\" is missing");
+
+        var lines = writer.ToString().TrimEnd().Split('\n');
+        Assert.Equal("{\"t\":0.05,\"frame\":3,\"event\":\"view_opened\",\"view\":\"home\"}", lines[0]);
+        Assert.Equal("{\"t\":0.05,\"frame\":3,\"event\":\"log\",\"level\":\"warning\",\"text\":\"Sound \\u0022x\\u0022 is missing\"}", lines[1]);
+    }
+
+    private sealed class PhaseProbe : Behaviour
+    {
+        public Journal? Journal;
+        public int FixedSteps;
+        private bool _recording;
+
+        public void Begin()
+        {
+            _recording = true;
+            StartCoroutine(Phases());
+        }
+
+        private IEnumerator Phases()
+        {
+            yield return null;
+            Journal?.Add("sequence");
+            yield return WaitForEndOfFrame.Instance;
+            Journal?.Add("end of frame");
+        }
+
+        protected internal override void FixedUpdate()
+        {
+            FixedSteps++;
+            if (_recording && Journal is { Count: 0 })
+            {
+                Journal.Add("fixed");
+            }
+        }
+
+        protected internal override void Update()
+        {
+            if (_recording && Journal is { Count: 1 })
+            {
+                Journal.Add("update");
+            }
+        }
+
+        protected internal override void LateUpdate()
+        {
+            if (_recording && Journal is { Count: 3 })
+            {
+                Journal.Add("late");
+            }
+        }
+    }
+}
