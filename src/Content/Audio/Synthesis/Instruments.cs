@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace KitchenBuddies.Content.Audio.Synthesis;
 
@@ -8,6 +9,10 @@ namespace KitchenBuddies.Content.Audio.Synthesis;
 /// is how the music loops stay seamless. Overtones above <see cref="BrightnessLimitHz"/> are left
 /// out: children's ears are sensitive up there and small speakers only rattle.
 /// </summary>
+/// <remarks>
+/// The sample loops are compiled fully optimised on first use: the sounds are built once, at
+/// start-up, so the runtime never gets the chance to warm them up.
+/// </remarks>
 public static class Instruments
 {
     /// <summary>No partial of any voice is placed above this frequency.</summary>
@@ -15,10 +20,16 @@ public static class Instruments
 
     private const double SampleRate = PcmBuffer.SampleRate;
 
+    /// <summary>How long a <see cref="Kalimba"/> note lasts until it has died away, in seconds.</summary>
+    public const double KalimbaRingSeconds = 0.004 + (7.0 * KalimbaDecay);
+
+    // The time constant of a tine's fundamental: long enough to sing under the next note or two.
+    private const double KalimbaDecay = 0.6;
+
     /// <summary>A kalimba tine: a warm, long fundamental with a short, glassy overtone at the strike.</summary>
     public static void Kalimba(float[] destination, int start, double frequency, float gain, bool wrap)
     {
-        AddPartial(destination, start, frequency, 1.0, gain, 0.004, 0.7, wrap);
+        AddPartial(destination, start, frequency, 1.0, gain, 0.004, KalimbaDecay, wrap);
         AddPartial(destination, start, frequency, 2.0, gain * 0.12f, 0.004, 0.18, wrap);
         AddPartial(destination, start, frequency, 5.4, gain * 0.18f, 0.003, 0.03, wrap);
     }
@@ -53,6 +64,7 @@ public static class Instruments
     /// A soft pad chord: two slightly detuned triangles per note that swell in and fade out. It
     /// sounds for <paramref name="gate"/> seconds plus its release.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Pad(float[] destination, int start, ReadOnlySpan<double> frequencies, double gate, float gain, bool wrap)
     {
         const double attack = 0.35;
@@ -102,6 +114,7 @@ public static class Instruments
     }
 
     /// <summary>A round bass note: a sine with a touch of its second and third harmonics, held for <paramref name="gate"/> seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Bass(float[] destination, int start, double frequency, double gate, float gain, bool wrap)
     {
         const double release = 0.06;
@@ -168,6 +181,7 @@ public static class Instruments
     /// One sine partial at <paramref name="frequency"/> times <paramref name="ratio"/> with a smooth
     /// attack and an exponential decay; skipped when it would sound above <see cref="BrightnessLimitHz"/>.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddPartial(float[] destination, int start, double frequency, double ratio, float gain, double attack, double decay, bool wrap)
     {
         double partial = frequency * ratio;

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 
 namespace KitchenBuddies.Content.Audio.Synthesis;
 
@@ -102,9 +103,19 @@ internal static class MusicTracks
             }
         }
 
+        // A tine rings for seconds and the tune uses few pitches, so each pitch is struck once
+        // into its own buffer and copied wherever the tune plays it.
+        var tines = new Dictionary<int, float[]>();
         foreach ((double beat, int note) in s_homeTune)
         {
-            Instruments.Kalimba(band, clock.Sample(beat), Pitch.Frequency(note), 0.5f, wrap: true);
+            if (!tines.TryGetValue(note, out float[]? tine))
+            {
+                tine = SignalOps.Silence(Instruments.KalimbaRingSeconds);
+                Instruments.Kalimba(tine, 0, Pitch.Frequency(note), 0.5f, wrap: false);
+                tines.Add(note, tine);
+            }
+
+            SignalOps.MixInto(band, tine, clock.Sample(beat), 1f, wrap: true);
         }
 
         Reverb.AddToLoop(band, 0.8f, 0.35f, 0.45f);
@@ -121,10 +132,21 @@ internal static class MusicTracks
         var noise = new NoiseSource(0x6A3E11u);
         Span<double> chord = stackalloc double[3];
 
+        // The offbeat chord and the kick repeat unchanged, so each is played once into a small
+        // buffer and copied in: the track builds several times faster.
+        float[] kick = SignalOps.Silence(0.35);
+        Instruments.Kick(kick, 0, 0.42f, wrap: false);
+
         for (int bar = 0; bar < bars; bar++)
         {
             double barStart = bar * BeatsPerBar;
             int[] tones = s_gameChords[bar];
+            float[] strum = SignalOps.Silence(0.6);
+            foreach (int note in tones)
+            {
+                Instruments.Pluck(strum, 0, Pitch.Frequency(note), 0.09, 0.07f, wrap: false);
+            }
+
             for (int n = 0; n < 3; n++)
             {
                 chord[n] = Pitch.Frequency(tones[n]);
@@ -133,11 +155,7 @@ internal static class MusicTracks
             Instruments.Pad(band, clock.Sample(barStart), chord, clock.Seconds(3.6), 0.16f, wrap: true);
             for (int k = 0; k < 4; k++)
             {
-                int offbeat = clock.Sample(barStart + k + 0.5);
-                foreach (int note in tones)
-                {
-                    Instruments.Pluck(band, offbeat, Pitch.Frequency(note), 0.09, 0.07f, wrap: true);
-                }
+                SignalOps.MixInto(band, strum, clock.Sample(barStart + k + 0.5), 1f, wrap: true);
             }
 
             double root = Pitch.Frequency(s_gameBass[bar]);
@@ -152,7 +170,7 @@ internal static class MusicTracks
                 double beat = barStart + k;
                 if (k % 2 == 0)
                 {
-                    Instruments.Kick(dry, clock.Sample(beat), 0.42f, wrap: true);
+                    SignalOps.MixInto(dry, kick, clock.Sample(beat), 1f, wrap: true);
                 }
                 else
                 {

@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace KitchenBuddies.Content.Audio.Synthesis;
 
@@ -45,6 +46,7 @@ public sealed class Reverb : ISampleFilter
     }
 
     /// <summary>Replaces every sample of <paramref name="samples"/> by the room's answer, carrying the state on.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ProcessInPlace(Span<float> samples)
     {
         // The four combs run side by side with their state in locals, so the processor works on

@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace KitchenBuddies.Content.Audio.Synthesis;
 
@@ -41,16 +42,53 @@ public static class SignalOps
         }
     }
 
-    /// <summary>Adds <paramref name="source"/> times <paramref name="gain"/> into <paramref name="destination"/> from <paramref name="offset"/>.</summary>
+    /// <summary>
+    /// Adds <paramref name="source"/> times <paramref name="gain"/> into <paramref name="destination"/>
+    /// from <paramref name="offset"/>; with <paramref name="wrap"/> what runs past the end comes back in
+    /// at the start (round and round, if the source is longer than the destination), otherwise it is dropped.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void MixInto(float[] destination, ReadOnlySpan<float> source, int offset, float gain, bool wrap)
     {
-        for (int i = 0; i < source.Length; i++)
+        int size = destination.Length;
+        if (size == 0)
         {
-            AddAt(destination, offset + i, source[i] * gain, wrap);
+            return;
+        }
+
+        if (offset < 0)
+        {
+            if (!wrap)
+            {
+                source = source[Math.Min(-offset, source.Length)..];
+                offset = 0;
+            }
+            else
+            {
+                offset = (offset % size) + size;
+            }
+        }
+
+        int position = wrap ? offset % size : offset;
+        while (!source.IsEmpty && position < size)
+        {
+            // Whole runs at a time, which the compiler turns into tight vector code: the music
+            // copies seconds-long notes dozens of times.
+            int run = Math.Min(source.Length, size - position);
+            Span<float> target = destination.AsSpan(position, run);
+            ReadOnlySpan<float> part = source[..run];
+            for (int i = 0; i < run; i++)
+            {
+                target[i] += part[i] * gain;
+            }
+
+            source = source[run..];
+            position = wrap ? 0 : size;
         }
     }
 
     /// <summary>Runs <paramref name="filter"/> over the samples in place, once, from its current state.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Apply<TFilter>(Span<float> samples, ref TFilter filter)
         where TFilter : ISampleFilter
     {
@@ -65,6 +103,7 @@ public static class SignalOps
     /// <paramref name="warmUpSamples"/> samples (the whole loop when absent or larger), so its
     /// state at the first sample is the state it would have coming round from the last one.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void ApplyLooped<TFilter>(float[] samples, ref TFilter filter, int warmUpSamples = int.MaxValue)
         where TFilter : ISampleFilter
     {

@@ -637,14 +637,25 @@ public static class SoundLibrary
     private static void NoiseBurst(float[] s, double start, double attack, double decay, BiquadFilter filter, NoiseSource noise, float gain, bool wrap = false)
     {
         int first = SignalOps.ToSamples(start);
-        int count = SignalOps.ToSamples(Math.Max(attack, Envelope.MinimumAttack) + (7.0 * decay));
+        int attackSamples = SignalOps.ToSamples(Math.Max(attack, Envelope.MinimumAttack));
+        int count = attackSamples + SignalOps.ToSamples(7.0 * decay);
+        float fall = (float)Math.Exp(-1.0 / (decay * PcmBuffer.SampleRate));
+        float level = gain;
         for (int i = 0; i < count; i++)
         {
-            double t = SignalOps.ToSeconds(i);
-            float value = filter.Process(noise.NextSigned()) * gain * Envelope.Percussive(t, attack, decay);
             if (!wrap && first + i >= s.Length)
             {
                 return;
+            }
+
+            float value = filter.Process(noise.NextSigned()) * level;
+            if (i < attackSamples)
+            {
+                value *= Envelope.Ramp((double)i / attackSamples);
+            }
+            else
+            {
+                level *= fall;
             }
 
             SignalOps.AddAt(s, first + i, value, wrap);
