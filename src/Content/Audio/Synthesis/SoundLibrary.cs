@@ -21,40 +21,43 @@ public static class SoundLibrary
     // The lowest peak a dense effect is brought down to, -6 dBFS.
     private const float QuietestPeak = 0.5f;
 
-    private static readonly Dictionary<string, Func<PcmBuffer>> s_recipes = new(StringComparer.Ordinal)
+    // In a fixed order, music first; the dictionary below is only for lookup.
+    private static readonly (string Id, Func<PcmBuffer> Recipe)[] s_recipes =
     {
-        ["music_home"] = MusicHome,
-        ["music_game"] = MusicGame,
-        ["fx_click"] = FxClick,
-        ["fx_toggle"] = FxToggle,
-        ["fx_access_granted"] = FxAccessGranted,
-        ["fx_access_refused"] = FxAccessRefused,
-        ["fx_applause"] = FxApplause,
-        ["fx_endFullLevel"] = FxEndFullLevel,
-        ["fx_balloon_pop"] = FxBalloonPop,
-        ["fx_piece_touch_down"] = FxPieceTouchDown,
-        ["fx_piece_touch_up"] = FxPieceTouchUp,
-        ["fx_chip"] = FxChip,
-        ["fx_success_small"] = FxSuccessSmall,
-        ["fx_food_cream"] = FxFoodCream,
-        ["fx_chop"] = FxChop,
-        ["fx_yuck"] = FxYuck,
-        ["fx_eating"] = FxEating,
-        ["fx_swoosh"] = FxSwoosh,
-        ["fx_food_mixing"] = FxFoodMixing,
-        ["fx_water_pour"] = FxWaterPour,
-        ["fx_cooking"] = FxCooking,
-        ["fx_small_bell"] = FxSmallBell,
-        ["fx_fridge_door_open"] = FxFridgeDoorOpen,
-        ["fx_fridge_door_close"] = FxFridgeDoorClose,
-        ["fx_drink_soup"] = FxDrinkSoup,
-        ["fx_water_splash"] = FxWaterSplash,
-        ["fx_salt_pepper"] = FxSaltPepper,
-        ["fx_blender"] = FxBlender,
-        ["fx_pan_lid"] = FxPanLid,
+        ("music_home", MusicHome),
+        ("music_game", MusicGame),
+        ("fx_click", FxClick),
+        ("fx_toggle", FxToggle),
+        ("fx_access_granted", FxAccessGranted),
+        ("fx_access_refused", FxAccessRefused),
+        ("fx_applause", FxApplause),
+        ("fx_endFullLevel", FxEndFullLevel),
+        ("fx_balloon_pop", FxBalloonPop),
+        ("fx_piece_touch_down", FxPieceTouchDown),
+        ("fx_piece_touch_up", FxPieceTouchUp),
+        ("fx_chip", FxChip),
+        ("fx_success_small", FxSuccessSmall),
+        ("fx_food_cream", FxFoodCream),
+        ("fx_chop", FxChop),
+        ("fx_yuck", FxYuck),
+        ("fx_eating", FxEating),
+        ("fx_swoosh", FxSwoosh),
+        ("fx_food_mixing", FxFoodMixing),
+        ("fx_water_pour", FxWaterPour),
+        ("fx_cooking", FxCooking),
+        ("fx_small_bell", FxSmallBell),
+        ("fx_fridge_door_open", FxFridgeDoorOpen),
+        ("fx_fridge_door_close", FxFridgeDoorClose),
+        ("fx_drink_soup", FxDrinkSoup),
+        ("fx_water_splash", FxWaterSplash),
+        ("fx_salt_pepper", FxSaltPepper),
+        ("fx_blender", FxBlender),
+        ("fx_pan_lid", FxPanLid),
     };
 
-    private static readonly string[] s_allIds = new List<string>(s_recipes.Keys).ToArray();
+    private static readonly Dictionary<string, Func<PcmBuffer>> s_byId = BuildLookup();
+
+    private static readonly string[] s_allIds = Array.ConvertAll(s_recipes, recipe => recipe.Id);
 
     /// <summary>Every id <see cref="Create"/> knows, music first, in a fixed order.</summary>
     public static IReadOnlyList<string> AllIds => s_allIds;
@@ -62,7 +65,7 @@ public static class SoundLibrary
     /// <summary>Builds the sound with the given id; null for an id this library does not know (the caller logs it).</summary>
     public static PcmBuffer? Create(string? id)
     {
-        if (id is null || !s_recipes.TryGetValue(id, out Func<PcmBuffer>? recipe))
+        if (id is null || !s_byId.TryGetValue(id, out Func<PcmBuffer>? recipe))
         {
             return null;
         }
@@ -430,7 +433,7 @@ public static class SoundLibrary
         }
 
         var low = BiquadFilter.HighPass(900.0);
-        var high = BiquadFilter.LowPass(2800.0);
+        var high = BiquadFilter.LowPass(2500.0);
         SignalOps.ApplyLooped(s, ref low);
         SignalOps.ApplyLooped(s, ref high);
         for (int i = 0; i < s.Length; i++)
@@ -554,11 +557,11 @@ public static class SoundLibrary
         var noise = new NoiseSource(0x5A17u);
         foreach (double shake in new[] { 0.05, 0.55 })
         {
-            for (int g = 0; g < 70; g++)
+            for (int g = 0; g < 110; g++)
             {
                 double x = noise.NextFloat();
-                double t = shake + (0.3 * x);
-                var grain = BiquadFilter.BandPass(noise.Range(1800f, 3000f), 2.0);
+                double t = shake + (0.32 * x);
+                var grain = BiquadFilter.BandPass(noise.Range(1600f, 2800f), 2.0);
                 float gain = noise.Range(0.3f, 1f) * Envelope.Hump(x, 1.0);
                 NoiseBurst(s, t, 0.0015, noise.Range(0.002f, 0.004f), grain, noise, gain);
             }
@@ -621,6 +624,17 @@ public static class SoundLibrary
         }
 
         return FinishLoop("fx_pan_lid", s);
+    }
+
+    private static Dictionary<string, Func<PcmBuffer>> BuildLookup()
+    {
+        var lookup = new Dictionary<string, Func<PcmBuffer>>(StringComparer.Ordinal);
+        foreach ((string id, Func<PcmBuffer> recipe) in s_recipes)
+        {
+            lookup.Add(id, recipe);
+        }
+
+        return lookup;
     }
 
     // A gap of depth (0 to 1) and width (as a fraction of the loop) centred on the loop point: a
