@@ -1,0 +1,23 @@
+namespace KitchenBuddies.Engine;
+
+/// <summary>What a clip curve drives on its target object.</summary>
+public enum ClipProperty
+{
+    /// <summary>Local position x.</summary>
+    PositionX,
+
+    /// <summary>Local position y.</summary>
+    PositionY,
+
+    /// <summary>Local turn about z, in degrees.</summary>
+    Rotation,
+
+    /// <summary>Local scale x.</summary>
+    ScaleX,
+
+    /// <summary>Local scale y.</summary>
+    ScaleY,
+
+    /// <summary>Opacity 0..1 of the target's sprite renderer or fader (<see cref="IAlphaAnimatable"/>).</summary>
+    Alpha,
+}
