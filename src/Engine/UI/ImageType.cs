@@ -1,0 +1,11 @@
+namespace KitchenBuddies.Engine;
+
+/// <summary>How an <see cref="Image"/> shows its sprite.</summary>
+public enum ImageType
+{
+    /// <summary>The whole sprite stretched over the rectangle.</summary>
+    Simple,
+
+    /// <summary>Part of the sprite, by <see cref="Image.FillAmount"/> and <see cref="Image.FillMethod"/>.</summary>
+    Filled,
+}
