@@ -1,0 +1,55 @@
+using System.Collections.Generic;
+using System.Globalization;
+using KitchenBuddies.Engine;
+
+namespace KitchenBuddies;
+
+/// <summary>
+/// Haptics on a desktop: nothing vibrates, so every request that the switch lets through is
+/// recorded, counted and written to the event log as a "haptic" line, where a tester can see
+/// what a phone would have felt.
+/// </summary>
+public sealed class DesktopHapticsService : IHapticsService
+{
+    private readonly List<string> _requests = new();
+
+    /// <inheritdoc />
+    public bool SupportsVibration => false;
+
+    /// <inheritdoc />
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>The requests that got through, oldest first ("LightImpact", "Vibrate", "Continuous 0.5 0.5 1", ...).</summary>
+    public IReadOnlyList<string> Requests => _requests;
+
+    /// <summary>How many requests got through.</summary>
+    public int RequestCount => _requests.Count;
+
+    /// <inheritdoc />
+    public void Play(HapticKind kind) => Record(kind.ToString());
+
+    /// <inheritdoc />
+    public void Vibrate() => Record("Vibrate");
+
+    /// <inheritdoc />
+    public void StartContinuous(float intensity, float sharpness, float duration) =>
+        Record(string.Create(CultureInfo.InvariantCulture, $"Continuous {intensity} {sharpness} {duration}"));
+
+    /// <inheritdoc />
+    public void Transient(float intensity, float sharpness) =>
+        Record(string.Create(CultureInfo.InvariantCulture, $"Transient {intensity} {sharpness}"));
+
+    /// <inheritdoc />
+    public void StopContinuous() => Record("StopContinuous");
+
+    private void Record(string request)
+    {
+        if (!Enabled)
+        {
+            return;
+        }
+
+        _requests.Add(request);
+        Events.Write("haptic", ("request", request));
+    }
+}
