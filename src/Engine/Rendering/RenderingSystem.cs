@@ -189,6 +189,14 @@ public sealed class RenderingSystem
 
         if (canvas is not null && gameObject._transform is RectTransform rect)
         {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is ILayoutController controller and Behaviour { IsActiveAndEnabled: true })
+                {
+                    controller.ArrangeChildren();
+                }
+            }
+
             rect.ApplyLayout();
         }
 

@@ -11,6 +11,12 @@ public abstract class Graphic : Renderer
     /// <summary>The tint; its alpha fades the element.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>A tint set by a button for its state (pressed, disabled), multiplied with <see cref="Color"/> when drawing.</summary>
+    public Color StateTint { get; internal set; } = Color.White;
+
+    /// <summary>The colour drawn: <see cref="Color"/> times <see cref="StateTint"/>.</summary>
+    protected Color DrawColor => Color * StateTint;
+
     /// <summary>When on, the element catches the pointer (and blocks the world behind it).</summary>
     public bool RaycastTarget { get; set; } = true;
 

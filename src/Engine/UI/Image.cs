@@ -81,7 +81,7 @@ public class Image : Graphic
         var matrix = DrawContext.RectMatrix(rect) * Transform.LocalToWorldMatrix;
         if (Type == ImageType.Simple || _fillAmount >= 1f)
         {
-            context.Add(texture, matrix, uv, Color);
+            context.Add(texture, matrix, uv, DrawColor);
             return;
         }
 
@@ -90,7 +90,7 @@ public class Image : Graphic
             return;
         }
 
-        var quad = new DrawQuad(texture, matrix, uv, Color);
+        var quad = new DrawQuad(texture, matrix, uv, DrawColor);
         switch (FillMethod)
         {
             case FillMethod.Horizontal:

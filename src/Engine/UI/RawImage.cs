@@ -21,6 +21,6 @@ public class RawImage : Graphic
         var texture = Texture ?? context.WhiteTexture;
         var full = texture.FullUv;
         var uv = new Rect(full.X + (UvRect.X * full.Width), full.Y + (UvRect.Y * full.Height), UvRect.Width * full.Width, UvRect.Height * full.Height);
-        context.Add(texture, DrawContext.RectMatrix(rect) * Transform.LocalToWorldMatrix, uv, Color);
+        context.Add(texture, DrawContext.RectMatrix(rect) * Transform.LocalToWorldMatrix, uv, DrawColor);
     }
 }

@@ -121,7 +121,7 @@ public class Text : Graphic
             }
         }
 
-        EmitGlyphs(context, font, layout, rect, top, Vector2.Zero, matrix, Color, Gradient, block);
+        EmitGlyphs(context, font, layout, rect, top, Vector2.Zero, matrix, DrawColor, Gradient, block);
     }
 
     private void EmitGlyphs(DrawContext context, Font font, TextLayout layout, Rect rect, float top, Vector2 offset, Matrix4x4 matrix, Color color, CornerColors? gradient, Rect block)
