@@ -500,7 +500,10 @@ public class ClipPlayer : Behaviour
         }
     }
 
-    /// <summary>The opacity of a target as clips see it (1 when it has nothing to fade).</summary>
+    /// <summary>
+    /// The opacity of a target as clips see it: its <see cref="IAlphaAnimatable"/>, canvas group,
+    /// UI graphic or sprite renderer, in that order; 1 when it has nothing to fade.
+    /// </summary>
     internal virtual float GetAlpha(Transform target)
     {
         foreach (var component in target.GameObject.Components)
@@ -511,19 +514,36 @@ public class ClipPlayer : Behaviour
             }
         }
 
-        return 1f;
+        return target.GameObject.GetComponent<CanvasGroup>()?.Alpha
+            ?? target.GameObject.GetComponent<Graphic>()?.Color.A
+            ?? target.GameObject.GetComponent<SpriteRenderer>()?.Color.A
+            ?? 1f;
     }
 
-    /// <summary>Sets the opacity of a target.</summary>
+    /// <summary>Sets the opacity of a target (see <see cref="GetAlpha"/> for which part fades).</summary>
     internal virtual void SetAlpha(Transform target, float alpha)
     {
-        foreach (var component in target.GameObject.Components)
+        var gameObject = target.GameObject;
+        foreach (var component in gameObject.Components)
         {
             if (component is IAlphaAnimatable animatable)
             {
                 animatable.Alpha = alpha;
                 return;
             }
+        }
+
+        if (gameObject.GetComponent<CanvasGroup>() is { } group)
+        {
+            group.Alpha = alpha;
+        }
+        else if (gameObject.GetComponent<Graphic>() is { } graphic)
+        {
+            graphic.Color = graphic.Color.WithAlpha(alpha);
+        }
+        else if (gameObject.GetComponent<SpriteRenderer>() is { } renderer)
+        {
+            renderer.Color = renderer.Color.WithAlpha(alpha);
         }
     }
 

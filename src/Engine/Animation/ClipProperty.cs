@@ -18,6 +18,6 @@ public enum ClipProperty
     /// <summary>Local scale y.</summary>
     ScaleY,
 
-    /// <summary>Opacity 0..1 of the target's sprite renderer or fader (<see cref="IAlphaAnimatable"/>).</summary>
+    /// <summary>Opacity 0..1 of the target: an armature slot, an <see cref="IAlphaAnimatable"/>, a canvas group, a UI graphic or a sprite renderer.</summary>
     Alpha,
 }

@@ -1,9 +1,9 @@
 namespace KitchenBuddies.Engine;
 
 /// <summary>
-/// A component whose opacity clips can drive (a UI group fader, an image). A clip's alpha curve
-/// sets it on the first such component of its target object; sprite renderers are driven through
-/// their colour without needing this.
+/// A component whose opacity clips can drive. A clip's alpha curve sets it on the first such
+/// component of its target object; canvas groups, UI graphics and sprite renderers are driven
+/// without it (their alpha, or their colour's).
 /// </summary>
 public interface IAlphaAnimatable
 {
