@@ -1,0 +1,13 @@
+namespace KitchenBuddies.Game.Tests.Support;
+
+/// <summary>A singleton that counts its own creation steps.</summary>
+public sealed class CountingSingleton : SingletonMB<CountingSingleton>
+{
+    public int AwakeCount { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        AwakeCount++;
+    }
+}
