@@ -10,6 +10,7 @@ public static class BenchCases
     public static readonly (string Name, Action Run)[] All =
     [
         ("loop-1000", HeadlessLoopWithThousandObjects),
+        ("motion-armatures", MotionBench.ArmaturesPlaying), ("motion-particles", MotionBench.ParticlesFlying), ("motion-both", MotionBench.ArmaturesAndParticles),
     ];
 
     /// <summary>1,000 objects, each with one per-frame component that turns its object a little.</summary>

@@ -309,9 +309,10 @@ public class ClipPlayer : Behaviour
     {
         _receivers ??= new List<IAnimationEventReceiver>();
         _receivers.Clear();
-        foreach (var component in GameObject.Components)
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is IAnimationEventReceiver receiver)
+            if (components[i] is IAnimationEventReceiver receiver)
             {
                 _receivers.Add(receiver);
             }
@@ -506,15 +507,8 @@ public class ClipPlayer : Behaviour
     /// </summary>
     internal virtual float GetAlpha(Transform target)
     {
-        foreach (var component in target.GameObject.Components)
-        {
-            if (component is IAlphaAnimatable animatable)
-            {
-                return animatable.Alpha;
-            }
-        }
-
-        return target.GameObject.GetComponent<CanvasGroup>()?.Alpha
+        return target.GameObject.GetComponent<IAlphaAnimatable>()?.Alpha
+            ?? target.GameObject.GetComponent<CanvasGroup>()?.Alpha
             ?? target.GameObject.GetComponent<Graphic>()?.Color.A
             ?? target.GameObject.GetComponent<SpriteRenderer>()?.Color.A
             ?? 1f;
@@ -524,16 +518,11 @@ public class ClipPlayer : Behaviour
     internal virtual void SetAlpha(Transform target, float alpha)
     {
         var gameObject = target.GameObject;
-        foreach (var component in gameObject.Components)
+        if (gameObject.GetComponent<IAlphaAnimatable>() is { } animatable)
         {
-            if (component is IAlphaAnimatable animatable)
-            {
-                animatable.Alpha = alpha;
-                return;
-            }
+            animatable.Alpha = alpha;
         }
-
-        if (gameObject.GetComponent<CanvasGroup>() is { } group)
+        else if (gameObject.GetComponent<CanvasGroup>() is { } group)
         {
             group.Alpha = alpha;
         }
