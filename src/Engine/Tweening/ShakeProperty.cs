@@ -1,0 +1,10 @@
+namespace KitchenBuddies.Engine;
+
+/// <summary>The placement value a shake disturbs.</summary>
+internal enum ShakeProperty
+{
+    LocalPosition,
+    LocalEulerAngles,
+    LocalScale,
+    Custom,
+}
