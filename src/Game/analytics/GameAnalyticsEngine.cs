@@ -57,6 +57,12 @@ public sealed class GameAnalyticsEngine : IAnalyticsEngine
             return;
         }
 
+        // The parser answers a number beyond double's range with infinity rather than an overflow.
+        if (!double.IsFinite(number))
+        {
+            return;
+        }
+
         Service.AddDesignEvent(eventName, number);
     }
 

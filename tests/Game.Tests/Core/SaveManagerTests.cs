@@ -1,7 +1,7 @@
-using KitchenBuddies.Game.Tests.Support;
+using KitchenBuddies.GameTests.Support;
 using Xunit;
 
-namespace KitchenBuddies.Game.Tests.Core;
+namespace KitchenBuddies.GameTests.Core;
 
 public sealed class SaveManagerTests : GameTest
 {

@@ -1,9 +1,9 @@
 using System.Threading;
 using KitchenBuddies.Engine;
-using KitchenBuddies.Game.Tests.Support;
+using KitchenBuddies.GameTests.Support;
 using Xunit;
 
-namespace KitchenBuddies.Game.Tests.Core;
+namespace KitchenBuddies.GameTests.Core;
 
 public sealed class SingletonTests : GameTest
 {

@@ -3,10 +3,10 @@ using System.Collections.Generic;
 using System.IO;
 using System.Threading;
 using KitchenBuddies.Engine;
-using KitchenBuddies.Game.Tests.Support;
+using KitchenBuddies.GameTests.Support;
 using Xunit;
 
-namespace KitchenBuddies.Game.Tests.Play;
+namespace KitchenBuddies.GameTests.Play;
 
 public sealed class ActionsTests : GameTest
 {

@@ -1,4 +1,4 @@
-namespace KitchenBuddies.Game.Tests.Support;
+namespace KitchenBuddies.GameTests.Support;
 
 /// <summary>A singleton that counts its own creation steps.</summary>
 public sealed class CountingSingleton : SingletonMB<CountingSingleton>

@@ -3,7 +3,7 @@ using System.IO;
 using System.Linq;
 using KitchenBuddies.Engine;
 
-namespace KitchenBuddies.Game.Tests.Support;
+namespace KitchenBuddies.GameTests.Support;
 
 /// <summary>A headless host per test; a data folder of its own when the test asks for one.</summary>
 public abstract class GameTest : IDisposable
