@@ -6,8 +6,8 @@ namespace KitchenBuddies.Engine;
 
 /// <summary>
 /// A skeletal character: bones are child objects (plain transforms the clips move), slots are
-/// sprite renderers on them showing attachments of the current skin. It plays the same clips as
-/// <see cref="ClipPlayer"/> (play by name with a repeat count, tracks with loop flags, events) and
+/// <see cref="ArmatureSlotRenderer"/>s below them showing attachments of the current skin. It
+/// plays the same clips as <see cref="ClipPlayer"/> (play by name with a repeat count, tracks with loop flags, events) and
 /// adds what characters need: one sorting order for the whole figure (each slot keeps its offset),
 /// skins by index or name, sprite swaps, and a tint over every slot.
 /// <code>
@@ -87,7 +87,7 @@ public sealed class Armature : ClipPlayer
 
     /// <summary>
     /// Adds a slot: a child object named <paramref name="name"/> of <paramref name="bone"/> with a
-    /// sprite renderer, showing <paramref name="attachment"/> of the current skin, drawn at the
+    /// slot renderer, showing <paramref name="attachment"/> of the current skin, drawn at the
     /// armature's sorting order plus <paramref name="orderOffset"/>.
     /// </summary>
     public ArmatureSlot AddSlot(string name, Transform bone, string? attachment, int orderOffset = 0, Vector2 position = default)
@@ -105,7 +105,7 @@ public sealed class Armature : ClipPlayer
         var slot = new ArmatureSlot
         {
             Name = name,
-            Renderer = holder.AddComponent<SpriteRenderer>(),
+            Renderer = holder.AddComponent<ArmatureSlotRenderer>(),
             OrderOffset = orderOffset,
             Attachment = attachment,
             SetupAttachment = attachment,

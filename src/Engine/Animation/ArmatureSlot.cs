@@ -3,9 +3,9 @@ using System;
 namespace KitchenBuddies.Engine;
 
 /// <summary>
-/// A drawing place of an armature: a sprite renderer on a bone's object (or an object below one),
-/// the attachment it shows (looked up in the current skin), its colour and its offset from the
-/// armature's sorting order. Copied with the armature, its renderer pointing to the copy's.
+/// A drawing place of an armature: a slot renderer on an object below a bone, the attachment it
+/// shows (looked up in the current skin), its colour and its offset from the armature's sorting
+/// order. Copied with the armature, its renderer pointing to the copy's.
 /// </summary>
 [Serializable]
 public sealed class ArmatureSlot
@@ -14,7 +14,7 @@ public sealed class ArmatureSlot
     public string Name { get; internal set; } = string.Empty;
 
     /// <summary>The renderer that shows the slot.</summary>
-    public SpriteRenderer Renderer { get; internal set; } = null!;
+    public ArmatureSlotRenderer Renderer { get; internal set; } = null!;
 
     /// <summary>Added to the armature's sorting order (eyes above the face).</summary>
     public int OrderOffset { get; internal set; }
