@@ -278,7 +278,7 @@ public static class MotionSandboxScene
     /// <summary>Plays the buddy's clips one after another and throws confetti now and then.</summary>
     private sealed class Director : Behaviour
     {
-        private static readonly string[] s_showOrder = ["Blink+", "Clic", "Wrong", "Right", "Wave"];
+        private static readonly string[] s_showOrder = ["Right", "Wave", "Clic", "Wrong", "Blink+"];
         private int _next;
         private float _untilConfetti = 1.2f;
 
@@ -333,6 +333,8 @@ public static class MotionSandboxScene
 
         private IEnumerator Show()
         {
+            // The first hop lands in the first screenshots of a short recording run.
+            yield return new WaitForSeconds(0.1f);
             while (true)
             {
                 yield return new WaitForSeconds(0.8f);
