@@ -3,7 +3,7 @@ using System.Linq;
 using KitchenBuddies.Engine;
 using Xunit;
 
-namespace KitchenBuddies.Game.Tests.Catalog;
+namespace KitchenBuddies.GameTests.Catalog;
 
 public sealed class FoodManagerTests : IDisposable
 {

@@ -3,7 +3,7 @@ using System.Linq;
 using KitchenBuddies.Engine;
 using Xunit;
 
-namespace KitchenBuddies.Game.Tests.Pools;
+namespace KitchenBuddies.GameTests.Pools;
 
 public sealed class FoodPoolTests : IDisposable
 {
