@@ -115,8 +115,9 @@ public sealed class PhysicsWorld
     /// <summary>
     /// The collider a touch at the world point goes to: among the enabled colliders holding it, not
     /// on "Ignore Raycast", the one whose object has the highest sorting order (the highest among
-    /// its <see cref="ISortingOrderSource"/> components, 0 without any), then the nearest (the
-    /// smallest world z), then the one enabled last.
+    /// its renderers and other <see cref="ISortingOrderSource"/> components, 0 without any), then the nearest (the
+    /// smallest world z), then the one enabled last. A <see cref="Renderer"/> counts with its
+    /// sorting order like any other source.
     /// </summary>
     public Collider2D? TopmostAt(Vector2 point)
     {
@@ -192,11 +193,22 @@ public sealed class PhysicsWorld
         var components = gameObject._components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is ISortingOrderSource source)
+            int order;
+            if (components[i] is Renderer renderer)
             {
-                highest = found ? Math.Max(highest, source.SortingOrder) : source.SortingOrder;
-                found = true;
+                order = renderer.SortingOrder;
             }
+            else if (components[i] is ISortingOrderSource source)
+            {
+                order = source.SortingOrder;
+            }
+            else
+            {
+                continue;
+            }
+
+            highest = found ? Math.Max(highest, order) : order;
+            found = true;
         }
 
         return highest;
