@@ -209,13 +209,32 @@ public sealed class SoundManagerTests : GameTest
         Assert.Null(sounds.PlaySound("fx_click")!.OutputGroup);
     }
 
-    private SoundManager StartManager(bool clearLog = true)
+    [Fact]
+    public void APersistentManagerKeepsItsSourcesAcrossASceneLoad()
     {
-        var sounds = Spawn<SoundManager>("Sounds", manager => manager.m_soundList = new[]
+        Runtime.Scenes.Register("Main", static () => { });
+        var sounds = StartManager(persist: true);
+        var music = sounds.PlaySound("music_home")!;
+
+        Runtime.Scenes.LoadSceneNow("Main");
+        Host.Step();
+
+        Assert.False(music.IsDestroyed);
+        Assert.True(music.IsPlaying);
+        Assert.NotNull(sounds.PlaySound("fx_chip"));
+    }
+
+    private SoundManager StartManager(bool clearLog = true, bool persist = false)
+    {
+        var sounds = Spawn<SoundManager>("Sounds", manager =>
         {
+            manager.m_persistAcrossScene = persist;
+            manager.m_soundList = new[]
+            {
             Asset("music_home", "Music", loop: true, volume: 0.8f),
             Asset("fx_click", "Effects", maxSources: 2),
             Asset("fx_chip", "Effects"),
+            };
         });
         Host.Step();
         if (clearLog)
