@@ -1,0 +1,177 @@
+using System;
+using System.Diagnostics;
+using System.IO;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace KitchenBuddies.Engine.Raylib;
+
+/// <summary>
+/// Runs the engine in a native window: a resizable window (F11 toggles full screen, Esc does not
+/// quit, closing the window does), the frame rate kept by the loop, mouse and touch fed in as
+/// pointers, focus and minimising reported to the application, the screen size kept current, and
+/// every frame drawn by raylib. Every native call stays inside this assembly, behind an open
+/// window: a drawing call without one ends the process.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly RaylibRenderer _renderer;
+    private readonly PointerFeed _pointers = new();
+    private readonly DesktopHostOptions _desktop;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _lastFrame;
+    private float _nextScreenshot;
+    private bool _disposed;
+
+    /// <summary>Opens the window and creates the runtime, current on this thread.</summary>
+    /// <exception cref="InvalidOperationException">The window could not be opened (no display).</exception>
+    public DesktopHost(HostOptions? options = null, DesktopHostOptions? desktop = null)
+    {
+        options ??= new HostOptions();
+        _desktop = desktop ?? new DesktopHostOptions();
+        Runtime = new EngineRuntime(options.DataDirectory, options.Seed);
+        Runtime.Logger.ConsoleLevel = options.ConsoleLogLevel;
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(options.Width, options.Height, _desktop.Title);
+        if (!RL.IsWindowReady())
+        {
+            Runtime.Dispose();
+            throw new InvalidOperationException("The game window could not be opened: is there a display? (--headless runs without one)");
+        }
+
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(320, 240);
+        RL.SetTargetFPS(Math.Max(0, _desktop.TargetFrameRate));
+        Runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        LoadFont(_desktop.FontPath);
+
+        _renderer = new RaylibRenderer(options.DataDirectory);
+        Runtime.Renderer = _renderer;
+        _nextScreenshot = _desktop.FirstScreenshotAt;
+        _lastFrame = _clock.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>The engine.</summary>
+    public EngineRuntime Runtime { get; }
+
+    /// <summary>Quads the last frame drew.</summary>
+    public int LastQuadCount => _renderer.LastQuadCount;
+
+    /// <summary>Runs one frame: window events, pointers, the engine's frame (drawing included) and a screenshot when one is due.</summary>
+    public void Step()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Runtime.MakeCurrent();
+        PollWindow();
+        RoutePointers();
+        ScheduleScreenshot();
+
+        var now = _clock.Elapsed.TotalSeconds;
+        var delta = (float)(now - _lastFrame);
+        _lastFrame = now;
+        Runtime.Tick(delta);
+    }
+
+    /// <summary>Runs frames until the application quits (the window closes) or <paramref name="keepRunning"/> says stop.</summary>
+    public void Run(Func<bool>? keepRunning = null)
+    {
+        while (!Runtime.Application.QuitRequested && (keepRunning?.Invoke() ?? true))
+        {
+            Step();
+        }
+    }
+
+    private void PollWindow()
+    {
+        if (RL.WindowShouldClose())
+        {
+            Runtime.Application.Quit();
+        }
+
+        if (RL.IsKeyPressed(KeyboardKey.F11))
+        {
+            // Borderless full screen keeps the desktop's mode, so switching back is instant.
+            RL.ToggleBorderlessWindowed();
+        }
+
+        Runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Runtime.Application.SetFocused(RL.IsWindowFocused());
+        Runtime.Application.SetPaused(RL.IsWindowMinimized());
+    }
+
+    private void RoutePointers()
+    {
+        _pointers.Poll(Runtime.Screen.Height);
+        var router = UiEventRouter.For(Runtime);
+        foreach (var step in _pointers.Steps)
+        {
+            switch (step.Kind)
+            {
+                case PointerStepKind.Down:
+                    router.PointerDown(step.PointerId, step.Position);
+                    break;
+                case PointerStepKind.Up:
+                    router.PointerUp(step.PointerId, step.Position);
+                    break;
+                default:
+                    router.PointerMove(step.PointerId, step.Position);
+                    break;
+            }
+        }
+    }
+
+    private void ScheduleScreenshot()
+    {
+        var directory = _desktop.ScreenshotsDirectory;
+        var requested = RenderingSystem.For(Runtime).TakeScreenshotRequest();
+        if (directory is null)
+        {
+            return;
+        }
+
+        var frame = Runtime.Time.FrameCount + 1;
+        if (requested is not null)
+        {
+            _renderer.PendingScreenshot = Path.Combine(directory, $"frame-{frame:D6}-{requested}.png");
+        }
+        else if (_nextScreenshot >= 0f && Runtime.Time.GameTime >= _nextScreenshot)
+        {
+            _renderer.PendingScreenshot = Path.Combine(directory, $"frame-{frame:D6}.png");
+            _nextScreenshot = _desktop.ScreenshotInterval > 0f ? _nextScreenshot + _desktop.ScreenshotInterval : -1f;
+        }
+    }
+
+    private void LoadFont(string? path)
+    {
+        if (path is null)
+        {
+            return;
+        }
+
+        try
+        {
+            var font = Font.FromTrueType(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path), path);
+            RenderingSystem.For(Runtime).DefaultFont = font;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or FormatException)
+        {
+            Log.Error($"The font '{path}' could not be read ({exception.Message}); text keeps the approximate font.");
+        }
+    }
+
+    /// <summary>Ends the run and closes the window.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Runtime.Dispose();
+        _renderer.Dispose();
+        RL.CloseWindow();
+    }
+}

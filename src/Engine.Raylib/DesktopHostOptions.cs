@@ -1,0 +1,23 @@
+namespace KitchenBuddies.Engine.Raylib;
+
+/// <summary>What the desktop window needs beyond the engine's own host options.</summary>
+public sealed record DesktopHostOptions
+{
+    /// <summary>The window's title.</summary>
+    public string Title { get; init; } = "Kitchen Buddies";
+
+    /// <summary>Frames a second the loop keeps to (vsync is not relied on: virtual displays ignore it).</summary>
+    public int TargetFrameRate { get; init; } = 60;
+
+    /// <summary>Where screenshots go; null takes none.</summary>
+    public string? ScreenshotsDirectory { get; init; }
+
+    /// <summary>Game seconds of the first screenshot.</summary>
+    public float FirstScreenshotAt { get; init; } = 0.5f;
+
+    /// <summary>Game seconds between later screenshots; 0 takes only the first and the requested ones.</summary>
+    public float ScreenshotInterval { get; init; } = 1f;
+
+    /// <summary>The font file texts draw with; null keeps the engine's approximate font (boxes).</summary>
+    public string? FontPath { get; init; }
+}
