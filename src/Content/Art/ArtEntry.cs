@@ -1,0 +1,12 @@
+namespace KitchenBuddies.Content;
+
+/// <summary>
+/// One picture of the catalogue: the sprite name games use, and where the build takes the SVG from
+/// (a name in the Fluent Emoji set, or a file of ours in assets/art/), with its size in pixels at
+/// 1080 p (the raster grows with larger screens).
+/// </summary>
+public sealed record ArtEntry(string Name, string? SetName, string? FileName, int Width, int Height)
+{
+    /// <summary>The file the build writes for this entry, beside the program.</summary>
+    public string OutputFileName => Name + ".svg";
+}
