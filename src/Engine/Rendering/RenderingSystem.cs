@@ -24,6 +24,7 @@ public sealed class RenderingSystem
     private readonly List<Camera> _cameras = new(2);
     private readonly DrawContext _context;
     private int _hierarchyIndex;
+    private string? _screenshotRequest;
 
     private RenderingSystem(EngineRuntime runtime)
     {
@@ -56,6 +57,29 @@ public sealed class RenderingSystem
 
     /// <summary>The colour the screen is cleared with when no camera draws.</summary>
     public Color FallbackClearColor { get; set; } = new(0.98f, 0.95f, 0.9f, 1f);
+
+    /// <summary>
+    /// Asks the window for a screenshot of the next frame (a view opened, a level ended). The
+    /// reason becomes part of the file name, kept to letters, digits and dashes.
+    /// </summary>
+    public void RequestScreenshot(string reason)
+    {
+        var clean = new System.Text.StringBuilder();
+        foreach (var c in reason ?? string.Empty)
+        {
+            clean.Append(char.IsAsciiLetterOrDigit(c) || c == '-' ? c : '_');
+        }
+
+        _screenshotRequest = clean.Length == 0 ? "shot" : clean.ToString(0, Math.Min(40, clean.Length));
+    }
+
+    /// <summary>The pending screenshot reason, cleared by reading it.</summary>
+    internal string? TakeScreenshotRequest()
+    {
+        var request = _screenshotRequest;
+        _screenshotRequest = null;
+        return request;
+    }
 
     /// <summary>The list built by the last <see cref="BuildFrame"/>.</summary>
     public DrawList LastFrame { get; } = new();

@@ -57,7 +57,7 @@ public sealed class Font
     public float LineHeight(float size) => (Ascender + Descender + LineGap) * size;
 
     /// <summary>A character's advance at a size, in pixels.</summary>
-    public float Advance(int codePoint, float size) => (_advance(codePoint) ?? _fallbackAdvance) * size;
+    public float Advance(int codePoint, float size) => IsCombiningMark(codePoint) ? 0f : (_advance(codePoint) ?? _fallbackAdvance) * size;
 
     /// <summary>True when the font has a glyph for the code point.</summary>
     public bool HasGlyph(int codePoint) => _advance(codePoint) is not null;
@@ -93,12 +93,59 @@ public sealed class Font
 
         foreach (var rune in text.EnumerateRunes())
         {
-            if (rune.Value > ' ' && _codePoints.Add(rune.Value))
+            if (rune.Value <= ' ')
+            {
+                continue;
+            }
+
+            if (_codePoints.Add(rune.Value))
             {
                 CharacterRevision++;
             }
+
+            if (!HasGlyph(rune.Value))
+            {
+                // A letter the font lacks is drawn as its base letter and accent, if it has those.
+                foreach (var part in Decompose(rune.Value))
+                {
+                    if (_codePoints.Add(part))
+                    {
+                        CharacterRevision++;
+                    }
+                }
+            }
         }
     }
+
+    /// <summary>
+    /// The code points to draw for one character: itself when the font has it, else its canonical
+    /// decomposition (base letter and combining accents) when the font has all of those, else itself.
+    /// </summary>
+    public IReadOnlyList<int> Decompose(int codePoint)
+    {
+        if (HasGlyph(codePoint) || codePoint is >= 0xD800 and <= 0xDFFF || codePoint > 0x10FFFF)
+        {
+            return [codePoint];
+        }
+
+        var decomposed = new System.Text.Rune(codePoint).ToString().Normalize(System.Text.NormalizationForm.FormD);
+        var parts = new List<int>();
+        foreach (var rune in decomposed.EnumerateRunes())
+        {
+            if (!HasGlyph(rune.Value))
+            {
+                return [codePoint];
+            }
+
+            parts.Add(rune.Value);
+        }
+
+        return parts.Count > 1 ? parts : [codePoint];
+    }
+
+    /// <summary>True for combining accents, which sit on the letter before them and take no room.</summary>
+    public static bool IsCombiningMark(int codePoint) =>
+        codePoint is >= 0x300 and <= 0x36F && System.Globalization.CharUnicodeInfo.GetUnicodeCategory(codePoint) == System.Globalization.UnicodeCategory.NonSpacingMark;
 
     /// <summary>
     /// A font with fixed, rounded-sans proportions, for hosts without the font file: wide letters

@@ -115,7 +115,10 @@ public sealed class TextLayout
         var runes = new List<Rune>();
         foreach (var rune in paragraph.EnumerateRunes())
         {
-            runes.Add(rune);
+            foreach (var part in Font.Decompose(rune.Value))
+            {
+                runes.Add(new Rune(part));
+            }
         }
 
         var i = 0;
@@ -153,6 +156,14 @@ public sealed class TextLayout
                 if (!isSpace && wrapWidth is { } width && x > 0f && x + advance > width + 0.01f)
                 {
                     line = NewLine(ref x);
+                }
+
+                if (Font.IsCombiningMark(codePoint) && _glyphs.Count > 0)
+                {
+                    // An accent spans the letter before it, so drawing can centre it there.
+                    var letter = _glyphs[^1];
+                    _glyphs.Add(new LaidOutGlyph(codePoint, letter.X, letter.Advance, letter.Line));
+                    continue;
                 }
 
                 if (!isSpace)

@@ -147,7 +147,9 @@ public class Text : Graphic
                 var scale = size / atlas.PixelSize;
                 var width = atlasGlyph.Source.Width * scale;
                 var height = atlasGlyph.Source.Height * scale;
-                var left = lineLeft + glyph.X + (atlasGlyph.Offset.X * scale);
+                var left = Font.IsCombiningMark(glyph.CodePoint)
+                    ? lineLeft + glyph.X + ((glyph.Advance - width) / 2f)
+                    : lineLeft + glyph.X + (atlasGlyph.Offset.X * scale);
                 var glyphTop = lineTop - (atlasGlyph.Offset.Y * scale);
                 box = new Rect(left, glyphTop - height, width, height);
                 texture = atlas.Texture;
