@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using KitchenBuddies.Engine;
+using KitchenBuddies.Engine.Raylib;
 
 namespace KitchenBuddies.App;
 
@@ -47,8 +48,36 @@ public static class GameLauncher
             ConsoleLogLevel = LogLevel.Info,
         };
 
-        using var host = new HeadlessHost(hostOptions);
-        var runtime = host.Runtime;
+        IDisposable host;
+        EngineRuntime runtime;
+        Action step;
+        if (options.Headless)
+        {
+            var headless = new HeadlessHost(hostOptions);
+            (host, runtime, step) = (headless, headless.Runtime, () => headless.Step());
+            UseGameFont(runtime);
+        }
+        else
+        {
+            DesktopHost desktop;
+            try
+            {
+                desktop = new DesktopHost(hostOptions, new DesktopHostOptions
+                {
+                    ScreenshotsDirectory = options.ScreenshotsDirectory is null ? null : Path.GetFullPath(options.ScreenshotsDirectory),
+                    FontPath = File.Exists(GameFontPath) ? GameFontPath : null,
+                });
+            }
+            catch (InvalidOperationException exception)
+            {
+                stderr.WriteLine($"error: {exception.Message}");
+                return 1;
+            }
+
+            (host, runtime, step) = (desktop, desktop.Runtime, desktop.Step);
+        }
+
+        using var ownedHost = host;
         if (!OpenEvents(runtime, options.EventsPath, stdout, stderr))
         {
             return 2;
@@ -67,11 +96,32 @@ public static class GameLauncher
         var quitAfter = options.QuitAfter ?? float.PositiveInfinity;
         while (!runtime.Application.QuitRequested && runtime.Time.GameTime < quitAfter)
         {
-            host.Step();
+            step();
         }
 
         Events.Write("quit");
         return 0;
+    }
+
+    /// <summary>The game's font, copied beside the program by the build.</summary>
+    public static string GameFontPath => Path.Combine(AppContext.BaseDirectory, "fonts", "Fredoka_400Regular.ttf");
+
+    // The headless host measures text with the real font too, so layouts match the window's.
+    private static void UseGameFont(EngineRuntime runtime)
+    {
+        if (!File.Exists(GameFontPath))
+        {
+            return;
+        }
+
+        try
+        {
+            RenderingSystem.For(runtime).DefaultFont = Font.FromTrueType("Fredoka", File.ReadAllBytes(GameFontPath), GameFontPath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or FormatException)
+        {
+            Log.Warning($"The font '{GameFontPath}' could not be read ({exception.Message}); text is measured approximately.");
+        }
     }
 
     private static bool OpenEvents(EngineRuntime runtime, string? path, TextWriter stdout, TextWriter stderr)

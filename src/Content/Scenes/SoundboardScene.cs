@@ -7,7 +7,9 @@ namespace KitchenBuddies.Content.Scenes;
 /// <summary>
 /// Every sound of the game as a button that plays it through the real sound manager and mixer,
 /// so the synthesised sounds can be heard and judged side by side. A music button starts its
-/// track, and a second press stops it.
+/// track, and a second press stops it. The scene brings the local analytics and attribution
+/// stand-ins up the way the start-up does, and each press is a design event, so their records in
+/// the data folder can be looked at too.
 /// </summary>
 public static class SoundboardScene
 {
@@ -29,6 +31,11 @@ public static class SoundboardScene
     {
         AudioResources.Register(EngineRuntime.Current.Resources);
         SoundManagerBuilder.Build(persist: false);
+
+        EngineAnalyticsDisabler.DisableEngineAnalytics();
+        AttributionManager.Startup();
+        Analytics.Setup(Consent.Unknown, new IAnalyticsEngine[] { new GameAnalyticsEngine() });
+        Analytics.LogEvent("soundboard_opened");
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.GameObject.Tag = Camera.MainCameraTag;
@@ -93,6 +100,7 @@ public static class SoundboardScene
     private static void Play(string id)
     {
         Events.Write("button", ("name", id));
+        Analytics.LogEvent("soundboard_" + id);
         if (SoundManager.Instance is not { } sounds)
         {
             return;
