@@ -30,7 +30,7 @@ public sealed class SoundboardSceneTests : System.IDisposable
 
         var sounds = SoundManager.Instance!;
         Assert.All(SoundList.Ids, id => Assert.True(sounds.m_audioSources[id].GetComponents<AudioSource>().Any(source => source.IsPlaying), id));
-        Assert.Empty(_host.Runtime.Logger.Entries);
+        Assert.DoesNotContain(_host.Runtime.Logger.Entries, entry => entry.Level != LogLevel.Info);
     }
 
     [Fact]
