@@ -10,6 +10,7 @@ public static class BenchCases
     public static readonly (string Name, Action Run)[] All =
     [
         ("loop-1000", HeadlessLoopWithThousandObjects),
+        ("tweens-10000", TweenAndTriggerBench.TenThousandTweens), ("tweens-churn", TweenAndTriggerBench.RecycledTweenChurn), ("physics-500", TweenAndTriggerBench.CollidersThroughTriggers),
         ("motion-armatures", MotionBench.ArmaturesPlaying), ("motion-particles", MotionBench.ParticlesFlying), ("motion-both", MotionBench.ArmaturesAndParticles),
     ];
 

@@ -29,6 +29,9 @@ public sealed class PhysicsWorld
     private readonly List<TriggerPair> _stays = new(32);
     private int _nextSerial;
 
+    // Sorting through a cached delegate: handing List.Sort a comparer object makes a new delegate each call.
+    private static readonly Comparison<TriggerPair> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
+
     internal PhysicsWorld(EngineRuntime runtime)
     {
         _runtime = runtime;
@@ -264,7 +267,7 @@ public sealed class PhysicsWorld
             _open.Add(current);
         }
 
-        _found.Sort(TriggerPairComparer.Instance);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_found).Sort(ByKey);
     }
 
     private void Classify()
