@@ -15,6 +15,9 @@ namespace KitchenBuddies;
 /// </summary>
 public sealed class JsonLinesFile
 {
+    // Lines of JSON carry no byte-order mark: a reader of the first line would trip over it.
+    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly List<string> _lines = new();
     private bool _failureReported;
 
@@ -42,7 +45,7 @@ public sealed class JsonLinesFile
 
         try
         {
-            File.AppendAllText(FilePath, line + "\n", Encoding.UTF8);
+            File.AppendAllText(FilePath, line + "\n", s_utf8);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -31,6 +31,7 @@ public sealed class LocalServicesTests : GameTest
         Assert.Equal(new[] { "analytics.jsonl", "attribution.jsonl", "service-settings.json" }, files);
 
         var analytics = File.ReadAllLines(Path.Combine(DataDirectory, "analytics.jsonl"));
+        Assert.Equal((byte)'{', File.ReadAllBytes(Path.Combine(DataDirectory, "analytics.jsonl"))[0]);
         Assert.Contains("\"progression\":[\"GameOne\"]", Assert.Single(analytics), System.StringComparison.Ordinal);
 
         var attribution = File.ReadAllLines(Path.Combine(DataDirectory, "attribution.jsonl"));
