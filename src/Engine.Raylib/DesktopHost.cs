@@ -49,6 +49,8 @@ public sealed class DesktopHost : IDisposable
 
         _renderer = new RaylibRenderer(options.DataDirectory);
         Runtime.Renderer = _renderer;
+        Runtime.Input.Source = _pointers;
+        Runtime.Audio.Output = RaylibAudioOutput.TryCreate();
         _nextScreenshot = _desktop.FirstScreenshotAt;
         _lastFrame = _clock.Elapsed.TotalSeconds;
     }
@@ -65,7 +67,6 @@ public sealed class DesktopHost : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         Runtime.MakeCurrent();
         PollWindow();
-        RoutePointers();
         ScheduleScreenshot();
 
         var now = _clock.Elapsed.TotalSeconds;
@@ -99,27 +100,6 @@ public sealed class DesktopHost : IDisposable
         Runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         Runtime.Application.SetFocused(RL.IsWindowFocused());
         Runtime.Application.SetPaused(RL.IsWindowMinimized());
-    }
-
-    private void RoutePointers()
-    {
-        _pointers.Poll(Runtime.Screen.Height);
-        var router = UiEventRouter.For(Runtime);
-        foreach (var step in _pointers.Steps)
-        {
-            switch (step.Kind)
-            {
-                case PointerStepKind.Down:
-                    router.PointerDown(step.PointerId, step.Position);
-                    break;
-                case PointerStepKind.Up:
-                    router.PointerUp(step.PointerId, step.Position);
-                    break;
-                default:
-                    router.PointerMove(step.PointerId, step.Position);
-                    break;
-            }
-        }
     }
 
     private void ScheduleScreenshot()
@@ -171,6 +151,7 @@ public sealed class DesktopHost : IDisposable
 
         _disposed = true;
         Runtime.Dispose();
+        Runtime.Audio.Output?.Dispose();
         _renderer.Dispose();
         RL.CloseWindow();
     }

@@ -6,79 +6,89 @@ using RL = Raylib_cs.Raylib;
 namespace KitchenBuddies.Engine.Raylib;
 
 /// <summary>
-/// Reads the mouse and the touch screen once a frame and turns them into pointer steps (down,
-/// move, up) in screen pixels with the origin at the bottom left. The mouse is pointer 0; touches
-/// keep their system ids plus one, so a finger never shares the mouse's id.
+/// The window's mouse and touch screen as the engine's input source: polled once a frame by the
+/// input module, it reports downs, moves and ups in screen pixels with the origin at the bottom
+/// left. The mouse's left button is pointer 0; touches keep their system ids plus one, so a finger
+/// never shares the mouse's id.
 /// </summary>
-internal sealed class PointerFeed
+internal sealed class PointerFeed : IInputSource
 {
     private readonly Dictionary<int, Vector2> _held = new();
-    private readonly List<PointerStep> _steps = new();
     private readonly HashSet<int> _seen = new();
+    private readonly List<int> _lifted = new();
     private Vector2 _lastMouse = new(float.NaN);
 
-    /// <summary>This frame's steps in the order they happened.</summary>
-    public IReadOnlyList<PointerStep> Steps => _steps;
-
-    public void Poll(int screenHeight)
+    public void Poll(InputFeed feed)
     {
-        _steps.Clear();
-        var touches = RL.GetTouchPointCount();
+        var height = RL.GetScreenHeight();
         _seen.Clear();
-        if (touches > 0 && !RL.IsMouseButtonDown(MouseButton.Left))
+        var mouseDown = RL.IsMouseButtonDown(MouseButton.Left) || RL.IsMouseButtonPressed(MouseButton.Left);
+        var touches = RL.GetTouchPointCount();
+
+        // On desktops raylib reports the held mouse as a touch too; the mouse speaks for itself.
+        if (touches > 0 && !mouseDown)
         {
             for (var i = 0; i < touches; i++)
             {
                 var id = RL.GetTouchPointId(i) + 1;
-                var position = Flip(RL.GetTouchPosition(i), screenHeight);
                 _seen.Add(id);
-                Track(id, position);
+                Track(feed, id, Flip(RL.GetTouchPosition(i), height));
             }
         }
 
-        var mouse = Flip(RL.GetMousePosition(), screenHeight);
-        var mouseDown = RL.IsMouseButtonDown(MouseButton.Left) || RL.IsMouseButtonPressed(MouseButton.Left);
+        var mouse = Flip(RL.GetMousePosition(), height);
+        if (mouse != _lastMouse)
+        {
+            feed.PointerMove(InputFeed.MousePointerId, mouse);
+            _lastMouse = mouse;
+        }
+
         if (mouseDown)
         {
-            _seen.Add(0);
-            Track(0, mouse);
+            _seen.Add(InputFeed.MousePointerId);
+            Track(feed, InputFeed.MousePointerId, mouse);
         }
-        else if (mouse != _lastMouse && !_held.ContainsKey(0))
-        {
-            _steps.Add(new PointerStep(0, mouse, PointerStepKind.Hover));
-        }
-
-        _lastMouse = mouse;
 
         // Whatever was held and is gone now came up this frame.
-        foreach (var (id, position) in new List<KeyValuePair<int, Vector2>>(_held))
+        _lifted.Clear();
+        foreach (var id in _held.Keys)
         {
             if (!_seen.Contains(id))
             {
-                _held.Remove(id);
-                _steps.Add(new PointerStep(id, id == 0 ? mouse : position, PointerStepKind.Up));
+                _lifted.Add(id);
             }
         }
 
-        if (RL.IsMouseButtonReleased(MouseButton.Left) && _held.Remove(0))
+        foreach (var id in _lifted)
         {
-            _steps.Add(new PointerStep(0, mouse, PointerStepKind.Up));
+            feed.PointerUp(id, id == InputFeed.MousePointerId ? mouse : _held[id]);
+            _held.Remove(id);
+        }
+
+        // A click shorter than a frame shows as pressed and released at once: report both.
+        if (RL.IsMouseButtonReleased(MouseButton.Left) && _held.Remove(InputFeed.MousePointerId))
+        {
+            feed.PointerUp(InputFeed.MousePointerId, mouse);
         }
     }
 
-    private void Track(int id, Vector2 position)
+    private void Track(InputFeed feed, int id, Vector2 position)
     {
         if (!_held.TryGetValue(id, out var previous))
         {
             _held[id] = position;
-            _steps.Add(new PointerStep(id, position, PointerStepKind.Down));
+            feed.PointerDown(id, position);
         }
         else if (previous != position)
         {
             _held[id] = position;
-            _steps.Add(new PointerStep(id, position, PointerStepKind.Move));
+            if (id != InputFeed.MousePointerId)
+            {
+                feed.PointerMove(id, position);
+            }
         }
     }
 
-    private static Vector2 Flip(Vector2 position, int screenHeight) => new(position.X, screenHeight - position.Y);
+    // The input module wants y up from the bottom edge, raylib gives y down from the top.
+    private static Vector2 Flip(Vector2 position, int screenHeight) => new(position.X, screenHeight - 1 - position.Y);
 }

@@ -9,7 +9,7 @@ namespace KitchenBuddies.Engine;
 /// armature slots), derive from this class, give it <see cref="Bounds"/>, and emit quads in
 /// <see cref="Draw"/>: nothing else needs registering.
 /// </summary>
-public abstract class Renderer : Behaviour
+public abstract class Renderer : Behaviour, ISortingOrderSource
 {
     /// <summary>Higher draws later (on top) among world renderers; touches pick the highest too.</summary>
     public int SortingOrder { get; set; }

@@ -92,6 +92,17 @@ public class Canvas : Behaviour
     }
 
     /// <inheritdoc />
+    protected internal override void OnEnable()
+    {
+        // The UI takes the pointer before the world does: tell the input module where to ask.
+        var input = Runtime.Input;
+        input.PointerOverUi ??= UiEventRouter.For(Runtime);
+    }
+
+    /// <inheritdoc />
+    protected internal override void Update() => UiEventRouter.For(Runtime).RouteFrame();
+
+    /// <inheritdoc />
     protected internal override void Awake()
     {
         if (RectTransform is null)

@@ -12,11 +12,12 @@ namespace KitchenBuddies.Engine;
 /// module feeds it every pointer step before the world's colliders, and asks
 /// <see cref="IsPointerOverUi(Vector2)"/> so a touch on a button never reaches the food behind it.
 /// </summary>
-public sealed class UiEventRouter : IUiPointerRouter
+public sealed class UiEventRouter : IUiPointerRouter, IPointerOverUiProvider
 {
     private static readonly ConditionalWeakTable<EngineRuntime, UiEventRouter> s_routers = new();
     private readonly Dictionary<int, PointerState> _pointers = new();
     private readonly EngineRuntime _runtime;
+    private int _routedFrame = -1;
 
     private UiEventRouter(EngineRuntime runtime)
     {
@@ -49,6 +50,47 @@ public sealed class UiEventRouter : IUiPointerRouter
 
     /// <inheritdoc />
     public bool IsPointerOverUi(Vector2 screenPosition) => Raycast(screenPosition) is not null;
+
+    /// <inheritdoc />
+    public bool IsPointerOverUi(int pointerId, Vector2 screenPosition) => Raycast(screenPosition) is not null;
+
+    /// <summary>
+    /// Routes this frame's touches from the input module to the UI, once a frame (every enabled
+    /// canvas asks; the first does it). A touch that began on the UI is the UI's; the input module
+    /// keeps it from the world's colliders.
+    /// </summary>
+    public void RouteFrame()
+    {
+        var frame = _runtime.Time.FrameCount;
+        if (frame == _routedFrame)
+        {
+            return;
+        }
+
+        _routedFrame = frame;
+        var input = _runtime.Input;
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    PointerDown(touch.FingerId, touch.Position);
+                    break;
+                case TouchPhase.Moved:
+                    PointerMove(touch.FingerId, touch.Position);
+                    break;
+                case TouchPhase.Ended:
+                case TouchPhase.Canceled:
+                    if (_pointers.ContainsKey(touch.FingerId))
+                    {
+                        PointerUp(touch.FingerId, touch.Position);
+                    }
+
+                    break;
+            }
+        }
+    }
 
     /// <summary>True when the pointer is held or hovering over the UI now.</summary>
     public bool IsPointerOverUi(int pointerId) => _pointers.TryGetValue(pointerId, out var state) && state.Over is not null;
