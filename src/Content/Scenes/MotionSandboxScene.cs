@@ -282,6 +282,8 @@ public static class MotionSandboxScene
         private int _next;
         private float _untilConfetti = 1.2f;
 
+        public float TapPitch => 0.84f;
+
         public Armature Buddy { get; set; } = null!;
 
         public ParticleEmitter Confetti { get; set; } = null!;
@@ -327,7 +329,10 @@ public static class MotionSandboxScene
             if (_untilConfetti <= 0f)
             {
                 _untilConfetti = 2.5f;
+
+                // A pretend tap, with the tap's tone, so an unattended run shows and sounds both.
                 BurstAt(new Vector3(GameRandom.Range(1f, 4f), GameRandom.Range(0.5f, 3f), 0f));
+                PlayTone(TapPitch);
             }
         }
 
@@ -358,7 +363,7 @@ public static class MotionSandboxScene
             {
                 var world = camera.ScreenToWorldPoint2D(eventData.Position);
                 Director.BurstAt(new Vector3(world, 0f));
-                Director.PlayTone(0.84f);
+                Director.PlayTone(Director.TapPitch);
             }
         }
     }
