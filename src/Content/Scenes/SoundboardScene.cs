@@ -88,9 +88,11 @@ public static class SoundboardScene
         ((RectTransform)label.Transform).StretchToParent();
         var text = label.AddComponent<Text>();
         text.Value = id;
+        // Ids are one long word: on one line, made smaller where they would not fit.
         text.FontSize = 20;
+        text.Wrap = false;
         text.BestFit = true;
-        text.MinSize = 12;
+        text.MinSize = 10;
         text.MaxSize = 20;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = s_label;
