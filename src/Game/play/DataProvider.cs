@@ -75,7 +75,6 @@ public sealed class DataProvider : SingletonMB<DataProvider>
                         callback?.Invoke(new RuntimeAsset<T>(operation.Result as T, reference), null);
                         break;
                     case AssetStatus.Failed:
-                        LogError($"Asset '{reference.AssetId}' failed to load: {operation.OperationException?.Message}");
                         callback?.Invoke(null, operation.OperationException);
                         break;
                 }
