@@ -11,6 +11,9 @@ namespace KitchenBuddies;
 /// </summary>
 public sealed class DesktopHapticsService : IHapticsService
 {
+    /// <summary>How many of the latest requests are kept; the count goes on.</summary>
+    public const int MaxRequestsKept = 4096;
+
     private readonly List<string> _requests = new();
 
     /// <inheritdoc />
@@ -19,11 +22,11 @@ public sealed class DesktopHapticsService : IHapticsService
     /// <inheritdoc />
     public bool Enabled { get; set; } = true;
 
-    /// <summary>The requests that got through, oldest first ("LightImpact", "Vibrate", "Continuous 0.5 0.5 1", ...).</summary>
+    /// <summary>The latest requests that got through, oldest first ("LightImpact", "Vibrate", "Continuous 0.5 0.5 1", ...).</summary>
     public IReadOnlyList<string> Requests => _requests;
 
     /// <summary>How many requests got through.</summary>
-    public int RequestCount => _requests.Count;
+    public int RequestCount { get; private set; }
 
     /// <inheritdoc />
     public void Play(HapticKind kind) => Record(kind.ToString());
@@ -49,7 +52,13 @@ public sealed class DesktopHapticsService : IHapticsService
             return;
         }
 
+        if (_requests.Count == MaxRequestsKept)
+        {
+            _requests.RemoveAt(0);
+        }
+
         _requests.Add(request);
+        RequestCount++;
         Events.Write("haptic", ("request", request));
     }
 }

@@ -18,6 +18,9 @@ public sealed class JsonLinesFile
     // Lines of JSON carry no byte-order mark: a reader of the first line would trip over it.
     private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
+    /// <summary>How many of the latest lines the memory copy keeps; the file keeps them all.</summary>
+    public const int MaxLinesKept = 4096;
+
     private readonly List<string> _lines = new();
     private bool _failureReported;
 
@@ -30,13 +33,18 @@ public sealed class JsonLinesFile
     /// <summary>Where the lines go; null for memory only.</summary>
     public string? FilePath { get; }
 
-    /// <summary>Every line written in this run, oldest first.</summary>
+    /// <summary>The latest lines written in this run (at most <see cref="MaxLinesKept"/>), oldest first.</summary>
     public IReadOnlyList<string> Lines => _lines;
 
     /// <summary>Appends one object made of <paramref name="fields"/>, after the game time "t".</summary>
     public void Append(params (string Key, object? Value)[] fields)
     {
         var line = Format(fields);
+        if (_lines.Count == MaxLinesKept)
+        {
+            _lines.RemoveAt(0);
+        }
+
         _lines.Add(line);
         if (FilePath is null)
         {
