@@ -37,11 +37,11 @@ internal sealed class JumpTween : Tween
     {
         var eased = Easing.Evaluate(_ease, normalized, _overshoot);
         Vector3 position;
-        if (eased >= 1f)
+        if (eased == 1f)
         {
             position = _end;
         }
-        else if (eased <= 0f)
+        else if (eased == 0f)
         {
             position = _start;
         }

@@ -105,6 +105,7 @@ internal sealed class ShakeTween : Tween
         var eased = Easing.Evaluate(_ease, normalized, _overshoot);
         if (eased >= 1f || eased <= 0f || _pointCount < 2)
         {
+            // Curves that leave 0..1 (back, elastic) hold the rest value out there.
             Write(_rest);
             return;
         }

@@ -69,11 +69,12 @@ public abstract class Tweener<T> : Tween
         {
             var loopStart = TweenValue.Extend(_start, _end, loopIndex);
             var loopEnd = TweenValue.Extend(_start, _end, loopIndex + 1);
-            value = eased >= 1f ? loopEnd : TweenValue.Lerp(loopStart, loopEnd, eased);
+            value = eased == 1f ? loopEnd : TweenValue.Lerp(loopStart, loopEnd, eased);
         }
         else
         {
-            value = eased >= 1f ? _end : eased <= 0f ? _start : TweenValue.Lerp(_start, _end, eased);
+            // Exact ends; back and elastic curves pass beyond them in between.
+            value = eased == 1f ? _end : eased == 0f ? _start : TweenValue.Lerp(_start, _end, eased);
         }
 
         Write(value);

@@ -88,6 +88,41 @@ public sealed class TweenTimingTests : HostTest
     }
 
     [Fact]
+    public void ABackEasedMoveOvershootsItsEndOnTheWay()
+    {
+        var item = MakeItem();
+        item.LocalMoveXTo(1f, 1f).SetEase(Ease.OutBack);
+
+        Host.Step(2 * Quarter);
+        Assert.Equal(1.0877f, item.LocalPosition.X, 3);
+        Host.Step(2 * Quarter);
+        Assert.Equal(1f, item.LocalPosition.X);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart, 0.5f, 0f, 1f, 1f)]
+    [InlineData(LoopType.Yoyo, 1f, 0.5f, 0f, 0f)]
+    public void ALoopingSequenceRewindsOrPlaysBackItsWholeTimeline(LoopType loopType, float x, float y, float endX, float endY)
+    {
+        var item = MakeItem();
+        var callbacks = 0;
+        Tween.Sequence()
+            .Append(item.LocalMoveXTo(1f, 0.5f).SetEase(Ease.Linear))
+            .Append(item.LocalMoveYTo(1f, 0.5f).SetEase(Ease.Linear))
+            .AppendCallback(() => callbacks++)
+            .SetLoops(2, loopType);
+
+        Host.Step(5 * Quarter);
+        Assert.Equal(x, item.LocalPosition.X, 4);
+        Assert.Equal(y, item.LocalPosition.Y, 4);
+        Host.Step(3 * Quarter);
+
+        Assert.Equal(endX, item.LocalPosition.X);
+        Assert.Equal(endY, item.LocalPosition.Y);
+        Assert.Equal(loopType == LoopType.Restart ? 2 : 1, callbacks);
+    }
+
+    [Fact]
     public void AnEndlessIncrementalTurnContinuesEachLoopWhereTheLastEnded()
     {
         var spinner = MakeItem("Spinner");
