@@ -113,8 +113,8 @@ public abstract class Tween : IWaitInstruction
         TweenSystem.Current.Rent<ShakeTween>().SetupCustom(getter, setter, duration, strength, vibrato, randomness, snapping, fadeOut, target);
 
     /// <summary>
-    /// Kills every running tween whose target is <paramref name="target"/> (not tweens inside
-    /// sequences). With <paramref name="complete"/> each first jumps to its end and reports
+    /// Kills every running tween whose target is <paramref name="target"/>, or, for a scene
+    /// object, one of its components (not tweens inside sequences). With <paramref name="complete"/> each first jumps to its end and reports
     /// completion. Returns how many were killed.
     /// </summary>
     public static int Kill(object target, bool complete = false) => TweenSystem.Current.KillTarget(target, complete);

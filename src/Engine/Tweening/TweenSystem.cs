@@ -92,7 +92,7 @@ public sealed class TweenSystem
         for (var i = 0; i < _active.Count; i++)
         {
             var tween = _active[i];
-            if (tween._isActive && tween._parent is null && ReferenceEquals(tween._target, target))
+            if (tween._isActive && tween._parent is null && Matches(tween._target, target))
             {
                 tween.Kill(complete);
                 killed++;
@@ -101,6 +101,11 @@ public sealed class TweenSystem
 
         return killed;
     }
+
+    // A scene object stands for its components too, so killing by object stops the tweens of its
+    // transform, renderers and groups.
+    private static bool Matches(object? tweenTarget, object target) =>
+        ReferenceEquals(tweenTarget, target) || (target is GameObject gameObject && tweenTarget is Component { _gameObject: { } owner } && owner == gameObject);
 
     internal T Rent<T>() where T : Tween, new()
     {

@@ -180,10 +180,15 @@ public sealed class TweenTimingTests : HostTest
         a.ScaleTo(2f, 1f);
         var other = b.MoveXTo(1f, 1f);
 
+        var c = MakeItem("C");
+        c.MoveXTo(1f, 1f);
+
         Assert.Equal(2, Tween.Kill(a, complete: true));
+        Assert.Equal(1, Tween.Kill(c.GameObject));
 
         Assert.Equal(1f, a.Position.X);
         Assert.Equal(new Vector3(2f), a.LocalScale);
+        Assert.Equal(0f, c.Position.X);
         Assert.True(other.IsActive);
     }
 
