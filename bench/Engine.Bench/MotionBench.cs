@@ -15,6 +15,7 @@ public static class MotionBench
     {
         using var host = NewHost();
         BuildArmatures();
+        WarmUp(host);
         FrameMeasurement.Report($"{Armatures} armatures of {BonesPerArmature} bones playing, drawn", host);
     }
 
@@ -23,7 +24,7 @@ public static class MotionBench
     {
         using var host = NewHost();
         var emitters = BuildEmitters();
-        host.Step(240);
+        WarmUp(host);
         FrameMeasurement.Report($"{CountParticles(emitters)} live particles, drawn", host);
     }
 
@@ -33,8 +34,21 @@ public static class MotionBench
         using var host = NewHost();
         BuildArmatures();
         var emitters = BuildEmitters();
-        host.Step(240);
+        WarmUp(host);
         FrameMeasurement.Report($"{Armatures} armatures of {BonesPerArmature} bones and {CountParticles(emitters)} particles, drawn", host);
+    }
+
+    /// <summary>
+    /// Runs frames for two seconds of wall time: the JIT recompiles hot code only after a quiet
+    /// spell of about 100 ms, so a warm-up counted in frames measures fast cases in first-tier code.
+    /// </summary>
+    private static void WarmUp(HeadlessHost host)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < 2.0)
+        {
+            host.Step(10);
+        }
     }
 
     private static HeadlessHost NewHost()
