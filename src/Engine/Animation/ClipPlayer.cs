@@ -407,7 +407,7 @@ public class ClipPlayer : Behaviour
         _setupPose ??= new Dictionary<Transform, Pose>(ReferenceEqualityComparer.Instance);
         if (!_setupPose.ContainsKey(target))
         {
-            var position = target.LocalPosition;
+            var position = Placement(target);
             var scale = target.LocalScale;
             _setupPose[target] = new Pose(position.X, position.Y, target.LocalEulerAngles.Z, scale.X, scale.Y, GetAlpha(target), GetAttachment(target));
         }
@@ -430,10 +430,10 @@ public class ClipPlayer : Behaviour
             var transform = target.Target;
             if (target.MovesTransform)
             {
-                var position = transform.LocalPosition;
+                var position = Placement(transform);
                 var scale = transform.LocalScale;
                 var euler = transform.LocalEulerAngles;
-                transform.LocalPosition = new Vector3(target.PositionX is null ? position.X : pose.X, target.PositionY is null ? position.Y : pose.Y, position.Z);
+                Place(transform, target.PositionX is null ? position.X : pose.X, target.PositionY is null ? position.Y : pose.Y);
                 transform.LocalScale = new Vector3(target.ScaleX is null ? scale.X : pose.ScaleX, target.ScaleY is null ? scale.Y : pose.ScaleY, scale.Z);
                 if (target.Rotation is not null)
                 {
@@ -465,11 +465,8 @@ public class ClipPlayer : Behaviour
             {
                 if (target.PositionX is not null || target.PositionY is not null)
                 {
-                    var position = transform.LocalPosition;
-                    transform.LocalPosition = new Vector3(
-                        target.PositionX?.Evaluate(time) ?? position.X,
-                        target.PositionY?.Evaluate(time) ?? position.Y,
-                        position.Z);
+                    var position = Placement(transform);
+                    Place(transform, target.PositionX?.Evaluate(time) ?? position.X, target.PositionY?.Evaluate(time) ?? position.Y);
                 }
 
                 if (target.ScaleX is not null || target.ScaleY is not null)
@@ -533,6 +530,23 @@ public class ClipPlayer : Behaviour
         else if (gameObject.GetComponent<SpriteRenderer>() is { } renderer)
         {
             renderer.Color = renderer.Color.WithAlpha(alpha);
+        }
+    }
+
+    // A UI rectangle is placed by its anchored position, as its layout is written; anything else
+    // by its local position (z, the depth, is never animated).
+    private static Vector2 Placement(Transform transform) =>
+        transform is RectTransform rect ? rect.AnchoredPosition : new Vector2(transform.LocalPosition.X, transform.LocalPosition.Y);
+
+    private static void Place(Transform transform, float x, float y)
+    {
+        if (transform is RectTransform rect)
+        {
+            rect.AnchoredPosition = new Vector2(x, y);
+        }
+        else
+        {
+            transform.LocalPosition = new Vector3(x, y, transform.LocalPosition.Z);
         }
     }
 

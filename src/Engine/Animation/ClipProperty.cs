@@ -3,10 +3,10 @@ namespace KitchenBuddies.Engine;
 /// <summary>What a clip curve drives on its target object.</summary>
 public enum ClipProperty
 {
-    /// <summary>Local position x.</summary>
+    /// <summary>Local position x (the anchored position of a UI rectangle).</summary>
     PositionX,
 
-    /// <summary>Local position y.</summary>
+    /// <summary>Local position y (the anchored position of a UI rectangle).</summary>
     PositionY,
 
     /// <summary>Local turn about z, in degrees.</summary>

@@ -56,6 +56,27 @@ public sealed class ClipPlayerTests : HostTest
     }
 
     [Fact]
+    public void ViewClipMovesARectangleByItsAnchoredPositionAndFadesItsGroup()
+    {
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        var view = new GameObject("View");
+        var rect = view.AddComponent<RectTransform>();
+        rect.SetParent(canvas.Transform, worldPositionStays: false);
+        rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 1f);
+        var group = view.AddComponent<CanvasGroup>();
+        var player = view.AddComponent<ClipPlayer>();
+        player.AddClip(new AnimationClip("Open", 0.4f).Move("", 0f, new Vector2(0f, 300f)).Move("", 0.4f, Vector2.Zero).Fade("", 0f, 0f).Fade("", 0.4f, 1f));
+
+        player.Play("Open");
+        player.Advance(0.2f);
+
+        Assert.Equal(new Vector2(0f, 150f), rect.AnchoredPosition);
+        Assert.Equal(0.5f, group.Alpha, 4);
+    }
+
+    [Fact]
     public void EventsFireOnceEachAtTheirTimesInEveryPass()
     {
         _player.AddClip(new AnimationClip("Wave", 1f, repeatCount: 2).Event(0f, "start").Event(0.5f, "middle").Event(1f, "end"));
