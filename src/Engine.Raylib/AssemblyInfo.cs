@@ -1,2 +1,3 @@
 // The desktop backend: window, drawing, sound device and input through Raylib.
 [assembly: System.CLSCompliant(false)]
+[assembly: System.Runtime.CompilerServices.InternalsVisibleTo("KitchenBuddies.Render.Bench")]
