@@ -6,10 +6,19 @@ namespace KitchenBuddies.Engine.Bench;
 /// <summary>Measures frames of a headless host: warm-up, then timed frames and allocated bytes.</summary>
 public static class FrameMeasurement
 {
-    /// <summary>Steps the host, then prints frames per second, microseconds per frame and bytes per frame.</summary>
-    public static void Report(string name, HeadlessHost host, int warmupFrames = 120, int frames = 2000)
+    /// <summary>
+    /// Steps the host for at least <paramref name="warmupSeconds"/> of real time (the JIT recompiles
+    /// hot methods after about a tenth of a second, and we want to time the recompiled code), then
+    /// prints frames per second, microseconds per frame and bytes allocated per frame.
+    /// </summary>
+    public static void Report(string name, HeadlessHost host, double warmupSeconds = 2.0, int frames = 2000)
     {
-        host.Step(warmupFrames);
+        var warmup = Stopwatch.StartNew();
+        while (warmup.Elapsed.TotalSeconds < warmupSeconds)
+        {
+            host.Step(60);
+        }
+
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
