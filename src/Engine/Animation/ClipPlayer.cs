@@ -367,12 +367,24 @@ public class ClipPlayer : Behaviour
 
             switch (curve.Property)
             {
-                case ClipProperty.PositionX: targetBinding.PositionX = curve; break;
-                case ClipProperty.PositionY: targetBinding.PositionY = curve; break;
-                case ClipProperty.Rotation: targetBinding.Rotation = curve; break;
-                case ClipProperty.ScaleX: targetBinding.ScaleX = curve; break;
-                case ClipProperty.ScaleY: targetBinding.ScaleY = curve; break;
-                case ClipProperty.Alpha: targetBinding.Alpha = curve; break;
+                case ClipProperty.PositionX:
+                    targetBinding.PositionX = curve;
+                    break;
+                case ClipProperty.PositionY:
+                    targetBinding.PositionY = curve;
+                    break;
+                case ClipProperty.Rotation:
+                    targetBinding.Rotation = curve;
+                    break;
+                case ClipProperty.ScaleX:
+                    targetBinding.ScaleX = curve;
+                    break;
+                case ClipProperty.ScaleY:
+                    targetBinding.ScaleY = curve;
+                    break;
+                case ClipProperty.Alpha:
+                    targetBinding.Alpha = curve;
+                    break;
             }
         }
 
