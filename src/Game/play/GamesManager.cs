@@ -117,6 +117,23 @@ public sealed class GamesManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// Opens every active swapping-box slot under <paramref name="root"/> under the name
+    /// <paramref name="name"/> at scale 1. <paramref name="multipleSetup"/> changes nothing.
+    /// </summary>
+    public void NameSetup(GameObject root, string name, bool multipleSetup = false)
+    {
+        if (root is null)
+        {
+            return;
+        }
+
+        foreach (var slot in root.GetComponentsInChildren<CorrectSpotSwitch>())
+        {
+            slot.Setup(name, 1f);
+        }
+    }
+
     /// <summary>Raises the scene's end-of-mission notification.</summary>
     public void LevelIsOver() => m_endMissionEvent?.Invoke();
 }
