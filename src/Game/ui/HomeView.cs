@@ -1,0 +1,184 @@
+using System;
+using KitchenBuddies.Engine;
+
+namespace KitchenBuddies;
+
+/// <summary>
+/// The home screen: one button per mini-game, a parents button and characters that move now and
+/// then. Choosing a game loads its level, shows its background behind the closing home view and
+/// opens the game view while the mission manager starts the level.
+/// </summary>
+public sealed class HomeView : BaseView
+{
+    /// <summary>The view that plays a level.</summary>
+    internal const string c_gameViewId = "game";
+
+    /// <summary>The parents' gate.</summary>
+    internal const string c_ageGateViewId = "age_gate";
+
+    /// <summary>The parents' settings, behind the gate.</summary>
+    internal const string c_settingsViewId = "settings";
+
+    /// <summary>Screens at most this wide for their height use the compact grid.</summary>
+    internal const float c_wideScreenRatio = 1.5f;
+
+    /// <summary>The compact grid's cell size, for 4:3 and 3:2 screens.</summary>
+    internal static readonly System.Numerics.Vector2 c_compactCellSize = new(80f, 100f);
+
+    /// <summary>The compact grid's spacing.</summary>
+    internal static readonly System.Numerics.Vector2 c_compactSpacing = new(50f, 50f);
+
+    /// <summary>A scenery layer cleared whenever the home view opens and before it hands over to the settings.</summary>
+    internal SpriteRenderer? m_scenery;
+
+    /// <summary>Starts the chosen level.</summary>
+    internal MissionManager? m_missionManager;
+
+    /// <summary>The mini-game buttons; button n − 1 chooses game n.</summary>
+    internal Button[] m_buttons = Array.Empty<Button>();
+
+    /// <summary>The idle animations.</summary>
+    internal HomeAnimationController? m_homeAnimationController;
+
+    /// <summary>Element 0 receives the chosen level's first background.</summary>
+    internal SpriteRenderer[] m_scenerySprite = Array.Empty<SpriteRenderer>();
+
+    /// <summary>Element n − 1 is the level of game n.</summary>
+    internal AssetReference<GameObject>[] m_embedLevelsRef = Array.Empty<AssetReference<GameObject>>();
+
+    /// <summary>The grid of the buttons, made compact on narrow screens.</summary>
+    internal GridLayoutGroup? m_gridLayout;
+
+    /// <summary>The chosen game number.</summary>
+    internal int m_currentMission;
+
+    /// <summary>The chosen game number.</summary>
+    public int CurrentMission => m_currentMission;
+
+    /// <summary>The game buttons, for the built-in player.</summary>
+    public Button[] Buttons => m_buttons;
+
+    /// <inheritdoc />
+    public override void Open(object? parameters = null)
+    {
+        ClearScenery();
+        base.Open(parameters);
+        SetupForScreen();
+        SetButtonsEnabled(true);
+        SoundManager.Instance?.PlaySound("music_home", 1f, 1f);
+        OpenAnimated();
+        m_homeAnimationController?.Setup();
+    }
+
+    /// <summary>Narrow screens (4:3, 3:2) get a compact grid; wide ones keep the edited layout.</summary>
+    public void SetupForScreen()
+    {
+        if (m_gridLayout is null || (float)Screen.Width / Screen.Height > c_wideScreenRatio)
+        {
+            return;
+        }
+
+        m_gridLayout.CellSize = c_compactCellSize;
+        m_gridLayout.Spacing = c_compactSpacing;
+    }
+
+    /// <summary>A game button: show the spinner, lock the buttons, load the game.</summary>
+    public void OnGameSelected(int selectedGame)
+    {
+        Broadcaster.RequestToggleLoader(true);
+        SetButtonsEnabled(false);
+        SoundManager.Instance?.PlaySound("fx_click");
+        Events.Write("button", ("name", "game_" + selectedGame));
+        m_currentMission = selectedGame;
+        LoadAndOpenGame();
+    }
+
+    /// <summary>The game view's next-level action: the game after the current one, the first after the last.</summary>
+    public void NextLevelSelected()
+    {
+        m_currentMission = m_currentMission < m_embedLevelsRef.Length ? m_currentMission + 1 : 1;
+        LoadAndOpenGame();
+    }
+
+    /// <summary>Loads the chosen game's level; on arrival the level starts and the game view opens.</summary>
+    public void LoadAndOpenGame()
+    {
+        var index = m_currentMission - 1;
+        var provider = DataProvider.Instance;
+        if (index < 0 || index >= m_embedLevelsRef.Length || m_embedLevelsRef[index] is not { } reference || provider is null)
+        {
+            Broadcaster.RequestToggleLoader(false);
+            Log.Error($"HomeView/LoadAndOpenGame -> there is no level for game {m_currentMission}");
+            return;
+        }
+
+        provider.LoadAsset(reference, (level, error) =>
+        {
+            Broadcaster.RequestToggleLoader(false);
+            if (error is not null || level?.Asset is null)
+            {
+                Log.Error("Data provider did not give a worldContent to HomeView.GetWorldContent, with exception: " + (error?.Message ?? "no level"));
+                return;
+            }
+
+            var game = level.Asset.GetComponent<Game>();
+            if (m_scenerySprite.Length > 0 && m_scenerySprite[0].IsAlive())
+            {
+                m_scenerySprite[0].Sprite = game is { m_backgroundSprites.Length: > 0 } ? game.m_backgroundSprites[0] : null;
+            }
+
+            CloseAnimated(() => UIManager.Instance?.OpenView(c_gameViewId, level.AssetReference));
+            m_missionManager?.SetupLevel(level, level.AssetReference, m_currentMission);
+        });
+    }
+
+    /// <summary>The parents button: the age gate guards the settings.</summary>
+    public void OnParentsButtonClicked()
+    {
+        SoundManager.Instance?.PlaySound("fx_click");
+        HapticManager.Instance?.HapticSelection();
+        Events.Write("button", ("name", "parents"));
+        var manager = UIManager.Instance;
+        if (manager?.GetView(c_ageGateViewId) is null)
+        {
+            Log.Info("The parents' area is not built yet: there is no age gate view to open.");
+            return;
+        }
+
+        manager.OpenViewAdditive(c_ageGateViewId, new AccessRequest(m_viewId, c_settingsViewId));
+    }
+
+    /// <summary>The age gate's answer: only a grant for a request of this view opens its target.</summary>
+    public void OnAgeGateAccessVerified(AccessRequest request, bool granted)
+    {
+        if (request.SourceViewID != m_viewId || !granted)
+        {
+            return;
+        }
+
+        CloseAnimated(() =>
+        {
+            ClearScenery();
+            UIManager.Instance?.OpenView(request.TargetViewID);
+        });
+    }
+
+    private void ClearScenery()
+    {
+        if (m_scenery.IsAlive())
+        {
+            m_scenery!.Sprite = null;
+        }
+    }
+
+    private void SetButtonsEnabled(bool enabled)
+    {
+        foreach (var button in m_buttons)
+        {
+            if (button.IsAlive())
+            {
+                button.Interactable = enabled;
+            }
+        }
+    }
+}

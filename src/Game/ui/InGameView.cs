@@ -1,0 +1,209 @@
+using System;
+using System.Collections;
+using KitchenBuddies.Engine;
+
+namespace KitchenBuddies;
+
+/// <summary>
+/// The view over a level: return (home), reset (the level from its first round) and next level
+/// (the next mini-game). Reset and next appear when the celebration has ended; return hides while
+/// the balloons are up. Opening cross-fades the music to the game tune, closing back home.
+/// </summary>
+public sealed class InGameView : BaseView
+{
+    /// <summary>The music group the cross-fade steps.</summary>
+    internal const string c_musicGroup = "Music";
+
+    /// <summary>Volume change per second of the cross-fade (half a second each way).</summary>
+    internal const float c_fadeSpeed = 2f;
+
+    /// <summary>The return button's object.</summary>
+    internal GameObject? returnButton;
+
+    /// <summary>The reset button's object.</summary>
+    internal GameObject? resetButton;
+
+    /// <summary>The next-level button's object.</summary>
+    internal GameObject? nextLevelButton;
+
+    internal MissionManager? m_missionManager;
+    internal GamesManager? m_gamesManager;
+    internal HomeView? m_homeView;
+
+    [NonSerialized]
+    private Action<bool>? _toggleReturnButton;
+
+    /// <summary>The return button, for the built-in player.</summary>
+    public GameObject? ReturnButton => returnButton;
+
+    /// <summary>The next-level button, for the built-in player.</summary>
+    public GameObject? NextLevelButton => nextLevelButton;
+
+    /// <summary>The reset button, for the built-in player.</summary>
+    public GameObject? ResetButton => resetButton;
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _toggleReturnButton ??= ToggleReturnButton;
+        Actions.DisplayReturnButton += _toggleReturnButton;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Actions.DisplayReturnButton -= _toggleReturnButton;
+    }
+
+    /// <summary>The reset and next-level buttons wait for the end of the first celebration.</summary>
+    protected override void Start()
+    {
+        base.Start();
+        ToggleButtons(false);
+    }
+
+    /// <inheritdoc />
+    public override void Open(object? parameters = null)
+    {
+        base.Open(parameters);
+        if (parameters is AssetReference<GameObject>)
+        {
+            OpenAnimated();
+            return;
+        }
+
+        Log.Error("[InGameView] Require a valid AssetReference.");
+        UIManager.Instance?.OpenView("menu");
+    }
+
+    /// <inheritdoc />
+    public override void OpenComplete()
+    {
+        base.OpenComplete();
+        if (Settings.Music)
+        {
+            StartCoroutine(FadeOutMusic("music_home", "music_game", false));
+        }
+    }
+
+    /// <inheritdoc />
+    public override void CloseComplete()
+    {
+        if (Settings.Music)
+        {
+            StartCoroutine(FadeOutMusic("music_game", "music_home", true));
+            return;
+        }
+
+        base.CloseComplete();
+    }
+
+    /// <summary>Steps the music group down to silence, then swaps the tune and fades it up.</summary>
+    public IEnumerator FadeOutMusic(string musicOne, string musicTwo, bool closeIt = false)
+    {
+        var sound = SoundManager.Instance;
+        while (sound is not null)
+        {
+            var volume = sound.GetGroupVolume(c_musicGroup);
+            if (Mathx.Approximately(volume, 0f))
+            {
+                sound.StopSound(musicOne);
+                break;
+            }
+
+            sound.SetGroupVolume(c_musicGroup, Mathx.MoveTowards(volume, 0f, c_fadeSpeed * Time.DeltaTime));
+            yield return null;
+        }
+
+        yield return FadeInMusic(musicTwo, closeIt);
+    }
+
+    /// <summary>Plays the new tune and steps the music group up to full; a closing view completes its close at the end.</summary>
+    public IEnumerator FadeInMusic(string musicTwo, bool closeIt = false)
+    {
+        var sound = SoundManager.Instance;
+        sound?.PlaySound(musicTwo);
+        while (sound is not null)
+        {
+            var volume = sound.GetGroupVolume(c_musicGroup);
+            if (Mathx.Approximately(volume, 1f))
+            {
+                break;
+            }
+
+            sound.SetGroupVolume(c_musicGroup, Mathx.MoveTowards(volume, 1f, c_fadeSpeed * Time.DeltaTime));
+            yield return null;
+        }
+
+        if (closeIt)
+        {
+            base.CloseComplete();
+        }
+    }
+
+    /// <summary>Back home: the level is left once the view has closed.</summary>
+    public void OnReturnButtonClick()
+    {
+        ButtonFeedback("return", haptic: true);
+        ToggleButtons(false);
+        CloseAnimated(() =>
+        {
+            UIManager.Instance?.OpenView("home");
+            m_gamesManager?.SetCorrectSpot(0);
+            m_missionManager?.EndLevel(false);
+            Actions.RaiseResetEndLevel();
+        });
+    }
+
+    /// <summary>The same level again from its first round.</summary>
+    public void OnResetLevelClick()
+    {
+        ButtonFeedback("reset", haptic: true);
+        Actions.RaiseResetEndLevel();
+        ToggleButtons(false);
+        m_missionManager?.FullrestartLevel();
+    }
+
+    /// <summary>The next mini-game, in this same view.</summary>
+    public void OnNextLevelButtonClick()
+    {
+        ButtonFeedback("next_level", haptic: false);
+        Actions.RaiseResetEndLevel();
+        ToggleButtons(false);
+        if (m_gamesManager is not null)
+        {
+            m_gamesManager.SetCorrectSpot(0);
+            m_gamesManager.RepeatLevel(0);
+        }
+
+        m_missionManager?.EndLevel(false);
+        m_homeView?.NextLevelSelected();
+    }
+
+    /// <summary>The celebration has ended: reset and next level appear.</summary>
+    public void LevelIsOver() => ToggleButtons(true);
+
+    /// <summary>Shows or hides the return button.</summary>
+    public void ToggleReturnButton(bool display) => returnButton?.SetActive(display);
+
+    /// <summary>Shows or hides the reset and next-level buttons.</summary>
+    public void ToggleButtons(bool display)
+    {
+        resetButton?.SetActive(display);
+        nextLevelButton?.SetActive(display);
+    }
+
+    private static void ButtonFeedback(string name, bool haptic)
+    {
+        SoundManager.Instance?.StopSound("fx_applause");
+        SoundManager.Instance?.PlaySound("fx_click");
+        if (haptic)
+        {
+            HapticManager.Instance?.HapticSelection();
+        }
+
+        Events.Write("button", ("name", name));
+    }
+}
