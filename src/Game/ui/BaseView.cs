@@ -1,0 +1,115 @@
+using System;
+using KitchenBuddies.Engine;
+
+namespace KitchenBuddies;
+
+/// <summary>
+/// A game view: the fade of <see cref="UIView"/> plus an open and a close clip played by the
+/// view's clip player. Each clip ends with an event ("OnOpenAnimationFinished",
+/// "OnCloseAnimationFinished") that calls back here; the close clip's event starts the fade-out,
+/// and the close callback runs once the view manager has let the view go, which is the moment
+/// the game's views use to open the next one.
+/// </summary>
+public class BaseView : UIView, IAnimationEventReceiver
+{
+    /// <summary>The name of the event that ends the open clip.</summary>
+    public const string c_openFinishedEvent = nameof(OnOpenAnimationFinished);
+
+    /// <summary>The name of the event that ends the close clip.</summary>
+    public const string c_closeFinishedEvent = nameof(OnCloseAnimationFinished);
+
+    /// <summary>The clip played by <see cref="OpenAnimated"/>.</summary>
+    internal AnimationClip? m_openAnimation;
+
+    /// <summary>The clip played by <see cref="CloseAnimated"/>.</summary>
+    internal AnimationClip? m_closeAnimation;
+
+    /// <summary>The view's clip player, taken from its own object at creation.</summary>
+    [NonSerialized]
+    internal ClipPlayer? m_animations;
+
+    [NonSerialized]
+    internal Action? m_onOpenCompleted;
+
+    [NonSerialized]
+    internal Action? m_onCloseCompleted;
+
+    /// <summary>Plays the open clip; <paramref name="callback"/> runs once, when its end event comes.</summary>
+    public void OpenAnimated(Action? callback = null)
+    {
+        m_onOpenCompleted = callback;
+        PlayClip(m_openAnimation, opening: true);
+    }
+
+    /// <summary>Plays the close clip; when it ends the view fades out, and <paramref name="callback"/> runs once the close has completed.</summary>
+    public void CloseAnimated(Action? callback = null)
+    {
+        m_onCloseCompleted = callback;
+        PlayClip(m_closeAnimation, opening: false);
+    }
+
+    /// <summary>The open clip's end event: runs and forgets the open callback.</summary>
+    public virtual void OnOpenAnimationFinished()
+    {
+        var callback = m_onOpenCompleted;
+        m_onOpenCompleted = null;
+        callback?.Invoke();
+    }
+
+    /// <summary>The close clip's end event: fades the view out.</summary>
+    public virtual void OnCloseAnimationFinished() => Close();
+
+    /// <summary>The base close (the view manager opens a pending view), then the close callback, run and forgotten.</summary>
+    public override void CloseComplete()
+    {
+        base.CloseComplete();
+        var callback = m_onCloseCompleted;
+        m_onCloseCompleted = null;
+        callback?.Invoke();
+    }
+
+    void IAnimationEventReceiver.OnAnimationEvent(ClipPlayer player, AnimationClip clip, string eventName)
+    {
+        if (eventName == c_openFinishedEvent)
+        {
+            OnOpenAnimationFinished();
+        }
+        else if (eventName == c_closeFinishedEvent)
+        {
+            OnCloseAnimationFinished();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
+        m_animations = GetComponent<ClipPlayer>();
+    }
+
+    private void PlayClip(AnimationClip? clip, bool opening)
+    {
+        if (clip is null || m_animations is null)
+        {
+            // Without a clip there is no end event to wait for: the step it would end happens now.
+            if (opening)
+            {
+                OnOpenAnimationFinished();
+            }
+            else
+            {
+                OnCloseAnimationFinished();
+            }
+
+            return;
+        }
+
+        if (m_animations.GetClip(clip.Name) is null)
+        {
+            m_animations.AddClip(clip);
+        }
+
+        m_animations.Stop();
+        m_animations.Play(clip.Name);
+    }
+}
