@@ -11,6 +11,9 @@ public static class GameLauncher
     /// <summary>The scene a run starts in when no --scene is given and no content has registered one.</summary>
     public const string EmptySceneName = "Empty";
 
+    /// <summary>The scene a run starts in when no --scene is given.</summary>
+    public const string DefaultSceneName = KitchenBuddies.Content.Scenes.StartupScene.SceneName;
+
     /// <summary>Runs the game; returns the exit code.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -27,6 +30,10 @@ public static class GameLauncher
             stderr.WriteLine(GameOptions.Usage);
             return 2;
         }
+
+        // The sounds are synthesised on every core while the window opens, instead of one after
+        // another on the main thread before the start-up scene can draw its first frame.
+        WarmUpSounds();
 
         var dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
         try
@@ -85,22 +92,46 @@ public static class GameLauncher
 
         runtime.Scenes.Register(EmptySceneName, static () => { });
         runtime.Scenes.RegisterFrom(typeof(KitchenBuddies.Content.ContentAssembly).Assembly);
-        var scene = options.Scene ?? EmptySceneName;
+        var scene = options.Scene ?? (runtime.Scenes.IsRegistered(DefaultSceneName) ? DefaultSceneName : EmptySceneName);
         if (!runtime.Scenes.IsRegistered(scene))
         {
             stderr.WriteLine($"error: there is no scene '{scene}'.");
             return 2;
         }
 
+        // The engine's own reporting is off before any scene runs; the start-up's services load
+        // their lists and mixer by name.
+        EngineAnalyticsDisabler.DisableEngineAnalytics();
+        KitchenBuddies.Content.Audio.AudioResources.Register(runtime.Resources);
+        KitchenBuddies.Content.Ids.IdResources.Register(runtime.Resources);
+
         runtime.Scenes.LoadSceneNow(scene);
         var quitAfter = options.QuitAfter ?? float.PositiveInfinity;
+        var firstFrame = true;
         while (!runtime.Application.QuitRequested && runtime.Time.GameTime < quitAfter)
         {
             step();
+            if (firstFrame)
+            {
+                // Measured from the process's start, so the start-up benchmark sees what a player waits.
+                firstFrame = false;
+                Events.Write("first_frame", ("since_start", SecondsSinceProcessStart()));
+            }
         }
 
         Events.Write("quit");
         return 0;
+    }
+
+    private static void WarmUpSounds() =>
+        System.Threading.Tasks.Task.Run(static () => System.Threading.Tasks.Parallel.ForEach(
+            KitchenBuddies.Content.Audio.SoundList.Ids,
+            static id => KitchenBuddies.Content.Audio.SoundClips.Get(id)));
+
+    private static double SecondsSinceProcessStart()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return Math.Round((DateTime.Now - process.StartTime).TotalSeconds, 3);
     }
 
     /// <summary>The game's font, copied beside the program by the build.</summary>
