@@ -75,7 +75,8 @@ public static class AppToolkit
     public static int GetLaunchDays() => PrefStorage.GetInt(AppConstants.PF_APP_LAUNCH_DAYS);
 
     /// <summary>The stored time of the last pause, in seconds since 1970-01-01 UTC.</summary>
-    public static float GetLastAppPause() => PrefStorage.GetInt(AppConstants.PF_APP_PAUSE_LAST_TIMESTAMP);
+    // A double, not a float: a float holds today's seconds only to the nearest 128.
+    public static double GetLastAppPause() => PrefStorage.GetInt(AppConstants.PF_APP_PAUSE_LAST_TIMESTAMP);
 
     /// <summary>True lets the system dim and lock the screen as the device says; false keeps it always on.</summary>
     public static void ToggleScreenDimming(bool enable) =>
