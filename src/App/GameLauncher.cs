@@ -106,11 +106,19 @@ public static class GameLauncher
         KitchenBuddies.Content.Ids.IdResources.Register(runtime.Resources);
 
         runtime.Scenes.LoadSceneNow(scene);
+        using var autoplayer = options.Autoplay ? new Autoplay.Autoplayer(runtime, options.Games, options.Levels ?? options.Games.Count) : null;
         var quitAfter = options.QuitAfter ?? float.PositiveInfinity;
         var firstFrame = true;
         while (!runtime.Application.QuitRequested && runtime.Time.GameTime < quitAfter)
         {
             step();
+            autoplayer?.AfterFrame();
+            if (autoplayer?.StuckReason is { } stuck)
+            {
+                stderr.WriteLine($"error: the built-in player is stuck: {stuck}");
+                Events.Write("quit");
+                return 3;
+            }
             if (firstFrame)
             {
                 // Measured from the process's start, so the start-up benchmark sees what a player waits.

@@ -178,7 +178,10 @@ public sealed class AssetLoader
         object instance;
         try
         {
-            instance = factory();
+            using (_runtime.Scenes.BuildTemplates())
+            {
+                instance = factory();
+            }
         }
         catch (Exception exception)
         {

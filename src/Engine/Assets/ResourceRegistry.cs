@@ -53,7 +53,11 @@ public sealed class ResourceRegistry
 
             try
             {
-                resource = factory();
+                // Resources are data and templates: nothing a factory makes runs in a scene.
+                using (EngineRuntime.TryGetCurrent(out var runtime) ? runtime.Scenes.BuildTemplates() : null)
+                {
+                    resource = factory();
+                }
             }
             catch (Exception exception)
             {

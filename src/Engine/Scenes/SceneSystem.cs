@@ -33,7 +33,36 @@ public sealed class SceneSystem
     /// <summary>Raised after a scene has been activated and its objects created and enabled.</summary>
     public event Action<Scene>? SceneLoaded;
 
-    internal Scene CreationScene => _building ?? ActiveScene;
+    private int _templateDepth;
+
+    /// <summary>The scene new objects go into; null while templates are being built.</summary>
+    internal Scene? CreationScene => _templateDepth > 0 ? null : _building ?? ActiveScene;
+
+    /// <summary>
+    /// Until the returned scope is disposed, new objects (and copies made with Instantiate) are
+    /// templates: they live outside every scene and none of their callbacks run. Asset and
+    /// resource factories run inside such a scope, so content can build templates with plain
+    /// <c>new GameObject(...)</c>.
+    /// </summary>
+    public IDisposable BuildTemplates()
+    {
+        _templateDepth++;
+        return new TemplateScope(this);
+    }
+
+    private sealed class TemplateScope(SceneSystem scenes) : IDisposable
+    {
+        private bool _disposed;
+
+        public void Dispose()
+        {
+            if (!_disposed)
+            {
+                _disposed = true;
+                scenes._templateDepth--;
+            }
+        }
+    }
 
     internal IReadOnlyList<Scene> LiveScenes
     {

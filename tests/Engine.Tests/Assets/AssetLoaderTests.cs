@@ -83,6 +83,29 @@ public sealed class AssetLoaderTests : HostTest
     }
 
     [Fact]
+    public void ObjectsAFactoryBuildsAreTemplatesWhoseCallbacksNeverRun()
+    {
+        Loader.Register(_level.AssetId, () =>
+        {
+            var root = new GameObject("GameOne");
+            var lid = new GameObject("Lid");
+            lid.Transform.SetParent(root.Transform);
+            Record(lid, "lid");
+            return root;
+        });
+        var load = Loader.LoadAsync(_level);
+        Host.Step(3);
+
+        var template = (GameObject)load.Result!;
+        Assert.True(template.IsTemplate);
+        Assert.Empty(Journal);
+        Assert.DoesNotContain(template, Host.Runtime.Scenes.ActiveScene.Roots);
+
+        EngineObject.Instantiate(template);
+        Assert.Equal(["lid.Awake", "lid.OnEnable"], Journal);
+    }
+
+    [Fact]
     public void PackagedResourcesLoadByNameAndTypeOnce()
     {
         var made = 0;

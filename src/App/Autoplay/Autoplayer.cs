@@ -1,0 +1,288 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using KitchenBuddies.Engine;
+
+namespace KitchenBuddies.App.Autoplay;
+
+/// <summary>
+/// The built-in player. From the home view it plays the listed games like a child would: it asks
+/// the running game what the helping hand would show, presses there with a finger and drags to
+/// where the hand would go; it pops the balloons, then presses next level or return. It reads the
+/// scene but never sets game state, so it meets the bugs a child would. When nothing moves on for
+/// 60 seconds of game time it stops and says why.
+/// </summary>
+internal sealed class Autoplayer : IDisposable
+{
+    /// <summary>Game seconds without progress after which the player gives up.</summary>
+    public const float StuckAfterSeconds = 60f;
+
+    private const float c_pauseBetweenGestures = 0.4f;
+    private const float c_pauseAfterTap = 0.3f;
+
+    private readonly EngineRuntime _runtime;
+    private readonly IReadOnlyList<int> _games;
+    private readonly int _levels;
+    private readonly FingerScript _finger = new();
+    private readonly Action _onProgress;
+    private readonly Action<GameObject> _onBalloon;
+    private readonly Action<bool> _onRound;
+    private int _nextGameIndex;
+    private int _levelsDone;
+    private double _lastProgress;
+    private double _waitUntil;
+    private string _lastSignature = string.Empty;
+    private bool _celebrationHandled;
+    private bool _quitWhenLoaded;
+
+    public Autoplayer(EngineRuntime runtime, IReadOnlyList<int> games, int levels)
+    {
+        _runtime = runtime;
+        _games = games;
+        _levels = Math.Max(1, levels);
+        _runtime.Input.Source = _runtime.Input.Injector;
+        _onProgress = MarkProgress;
+        _onBalloon = _ => MarkProgress();
+        _onRound = _ => MarkProgress();
+        Actions.ItemIsPlaced += _onProgress;
+        Actions.FireworkIsClicked += _onBalloon;
+        Actions.EndLevelAnimationStart += _onRound;
+    }
+
+    /// <summary>Set when the player gave up; the reason says where it was.</summary>
+    public string? StuckReason { get; private set; }
+
+    /// <summary>Levels played to the end of their celebration.</summary>
+    public int LevelsDone => _levelsDone;
+
+    private double Now => _runtime.Time.GameTime;
+
+    /// <summary>Looks at the scene after a frame and plans the next finger moves.</summary>
+    public void AfterFrame()
+    {
+        if (StuckReason is not null)
+        {
+            return;
+        }
+
+        _finger.Advance(_runtime.Input.Injector);
+        WatchProgress();
+        if (Now - _lastProgress > StuckAfterSeconds)
+        {
+            StuckReason = $"no progress for {StuckAfterSeconds:0} s of game time ({Describe()})";
+            Events.Write("autoplay_stuck", ("text", StuckReason));
+            Log.Error("The built-in player is stuck: " + StuckReason);
+            return;
+        }
+
+        if (_finger.IsBusy || Now < _waitUntil)
+        {
+            return;
+        }
+
+        Decide();
+    }
+
+    private void Decide()
+    {
+        var views = UIManager.Instance;
+        var current = views?.CurrentView;
+        var missions = FindMissionManager();
+        var celebration = missions?.m_endMissionAnimation;
+
+        if (celebration is { } party && party.GameObject.ActiveInHierarchy)
+        {
+            if (TapBalloon(party))
+            {
+                return;
+            }
+
+            if (party.LevelEnded && current is InGameView { IsOpened: true } shown)
+            {
+                LevelFinished(shown);
+                return;
+            }
+        }
+
+        if (current is HomeView home && home.IsOpened && !_quitWhenLoaded)
+        {
+            ChooseGame(home);
+            return;
+        }
+
+        if (missions?.CurrentGame is ITutorialQuery query && current is InGameView { IsOpened: true })
+        {
+            if (query.GetTutorialGesture() is { } gesture && ToScreen(gesture.From) is { } from && ToScreen(gesture.To) is { } to)
+            {
+                if (gesture.IsTap)
+                {
+                    _finger.Tap(from);
+                }
+                else
+                {
+                    _finger.Drag(from, to);
+                }
+
+                _waitUntil = Now + c_pauseBetweenGestures;
+            }
+        }
+    }
+
+    private void ChooseGame(HomeView home)
+    {
+        if (_nextGameIndex >= _games.Count)
+        {
+            return;
+        }
+
+        var game = _games[_nextGameIndex];
+        var buttons = home.Buttons;
+        if (game - 1 >= buttons.Length || !buttons[game - 1].IsAlive() || !buttons[game - 1].Interactable)
+        {
+            return;
+        }
+
+        if (UiCenter(buttons[game - 1].GameObject) is { } at)
+        {
+            _finger.Tap(at);
+            _nextGameIndex++;
+            _celebrationHandled = false;
+            _waitUntil = Now + 1f;
+        }
+    }
+
+    private void LevelFinished(InGameView view)
+    {
+        if (!_celebrationHandled)
+        {
+            _celebrationHandled = true;
+            _levelsDone++;
+            MarkProgress();
+        }
+
+        var next = view.NextLevelButton;
+        var back = view.ReturnButton;
+        if (next is null || !next.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        // Next level goes to the game after the current one; any other choice goes home first.
+        var current = FindMissionManager()?.CurrentMission ?? 0;
+        var wanted = _nextGameIndex < _games.Count ? _games[_nextGameIndex] : -1;
+        var homeView = view.m_homeView;
+        var count = homeView?.m_embedLevelsRef.Length ?? 0;
+        var following = count == 0 ? 1 : (current < count ? current + 1 : 1);
+        var target = _levelsDone >= _levels || wanted == following || back is null || !back.ActiveInHierarchy ? next : back;
+        if (UiCenter(target) is not { } at)
+        {
+            return;
+        }
+
+        _finger.Tap(at);
+        _waitUntil = Now + 1f;
+        if (target == next)
+        {
+            if (_levelsDone >= _levels)
+            {
+                _quitWhenLoaded = true;
+            }
+            else
+            {
+                _nextGameIndex++;
+            }
+
+            _celebrationHandled = false;
+        }
+    }
+
+    private bool TapBalloon(EndLevelGameplay party)
+    {
+        foreach (var balloon in party.m_fireworkList)
+        {
+            if (!balloon.IsAlive() || !balloon.ActiveInHierarchy || balloon.GetComponent<Collider2D>() is not { Enabled: true })
+            {
+                continue;
+            }
+
+            if (ToScreen(balloon.Transform.Position) is { } at && at.Y > 0f && at.Y < _runtime.Screen.Height * 0.95f)
+            {
+                _finger.Tap(at, holdFrames: 2);
+                _waitUntil = Now + c_pauseAfterTap;
+                return true;
+            }
+        }
+
+        return party.m_fireworkList.Count > 0;
+    }
+
+    private void WatchProgress()
+    {
+        var signature = Describe();
+        if (signature != _lastSignature)
+        {
+            _lastSignature = signature;
+            MarkProgress();
+        }
+
+        if (_quitWhenLoaded && FindMissionManager()?.CurrentGame is not null && UIManager.Instance?.CurrentView is InGameView && _runtime.Time.GameTime - _lastProgress > 1.0)
+        {
+            Events.Write("autoplay_done", ("levels", _levelsDone));
+            _runtime.Application.Quit();
+        }
+    }
+
+    private string Describe()
+    {
+        var view = UIManager.Instance?.CurrentView?.Id ?? "none";
+        var mission = FindMissionManager();
+        var balloons = mission?.m_endMissionAnimation is { } party && party.GameObject.ActiveInHierarchy ? party.BalloonsLeft : -1;
+        return $"view {view}, game {mission?.CurrentMission ?? -1}, balloons {balloons}, levels done {_levelsDone}";
+    }
+
+    private MissionManager? FindMissionManager()
+    {
+        foreach (var root in _runtime.Scenes.ActiveScene.Roots)
+        {
+            if (root.GetComponentInChildren<MissionManager>(includeInactive: true) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private void MarkProgress() => _lastProgress = _runtime.Time.GameTime;
+
+    private static Vector2? ToScreen(Vector3 world)
+    {
+        var camera = Camera.Main;
+        if (camera is null)
+        {
+            return null;
+        }
+
+        var screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    private static Vector2? UiCenter(GameObject? target)
+    {
+        if (target?.Transform is not RectTransform rect)
+        {
+            return null;
+        }
+
+        var canvas = target.GetComponentInParent<Canvas>(includeInactive: true);
+        var scale = canvas?.ScaleFactor ?? 1f;
+        return rect.WorldRect.Center * scale;
+    }
+
+    public void Dispose()
+    {
+        Actions.ItemIsPlaced -= _onProgress;
+        Actions.FireworkIsClicked -= _onBalloon;
+        Actions.EndLevelAnimationStart -= _onRound;
+    }
+}
