@@ -8,9 +8,11 @@ namespace KitchenBuddies;
 /// A food character the child drags. Like <see cref="DraggableSystem"/>, but alive: it blinks
 /// now and then while it waits, squeaks "Clic" when lifted and shakes "Wrong" when it flies home.
 /// It flies home in local coordinates, to a place the game (or the belt) chose, so a character
-/// that rides on a moving pack comes back to its seat on the pack.
+/// that rides on a moving pack comes back to its seat on the pack. Its figure is drawn by the
+/// armature's slots on child objects, so the character reports the armature's sorting order for
+/// touch routing: of two overlapping characters, the one drawn on top gets the finger.
 /// </summary>
-public sealed class DraggableSystemAnimated : Behaviour
+public sealed class DraggableSystemAnimated : Behaviour, ISortingOrderSource
 {
     /// <summary>The object that is moved and scaled.</summary>
     internal GameObject? m_pivot;
@@ -85,6 +87,9 @@ public sealed class DraggableSystemAnimated : Behaviour
     public bool IsIdle => m_isIdle;
 
     private Transform PivotTransform => (m_pivot ?? GameObject).Transform;
+
+    /// <inheritdoc />
+    int ISortingOrderSource.SortingOrder => m_animation is { } animation && animation.IsAlive() ? animation.SortingOrder : 0;
 
     /// <inheritdoc />
     protected override void Start()

@@ -204,6 +204,30 @@ public sealed class DraggableTests : MechanicsTest
         Assert.True(character.GetComponent<CircleCollider2D>()!.Enabled);
     }
 
+    [Fact]
+    public void OfTwoOverlappingCharactersTheOneDrawnOnTopGetsTheFinger()
+    {
+        var characters = new DraggableSystemAnimated[2];
+        for (var i = 0; i < 2; i++)
+        {
+            var character = new GameObject($"Food {i}");
+            character.AddComponent<CircleCollider2D>();
+            characters[i] = character.AddComponent<DraggableSystemAnimated>();
+            characters[i].m_pivot = character;
+            characters[i].m_animation = AddArmature(new GameObject("Rig"), 0.2f, "Clic");
+            characters[i].m_animation!.Transform.SetParent(character.Transform);
+        }
+
+        // Enabled first, but drawn above the other.
+        characters[0].m_animation!.SortingOrder = 12;
+        characters[1].m_animation!.SortingOrder = 10;
+        TouchDown(Vector3.Zero);
+        Host.Step();
+
+        Assert.Equal(1.2f, characters[0].Transform.LocalScale.X);
+        Assert.Equal(1f, characters[1].Transform.LocalScale.X);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.Equal(expected.X, actual.X, 3);
