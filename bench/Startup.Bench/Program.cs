@@ -1,0 +1,138 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using System.Linq;
+using System.Text.Json;
+
+namespace KitchenBuddies.Startup.Bench;
+
+/// <summary>
+/// Times a real start of the game in its window: from starting the process to the first drawn
+/// frame, and to the home view opening. Run it inside a display (under Xvfb:
+/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Startup.Bench -- [runs]</c>)
+/// after building the App in Release. The first run starts with an empty data folder (no picture
+/// cache), the later ones reuse it, as a player's second start would.
+/// </summary>
+public static class Program
+{
+    // The start-up shows the mascot for 2 s, then gives the load 0.5 s: the home view cannot open sooner.
+    private const double DesignedWait = 2.5;
+    private const double FirstFrameGoal = 0.4;
+    private const double HomeSlack = 0.1;
+
+    public static int Main(string[] args)
+    {
+        var runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
+        var app = FindApp();
+        if (app is null)
+        {
+            Console.Error.WriteLine("The App's Release build was not found: dotnet build -c Release src/App first.");
+            return 2;
+        }
+
+        var data = Directory.CreateTempSubdirectory("kb-startup-bench-").FullName;
+        var results = new List<Run>();
+        try
+        {
+            for (var i = 0; i < runs; i++)
+            {
+                var run = Measure(app, data);
+                if (run is null)
+                {
+                    return 1;
+                }
+
+                results.Add(run);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"run {i + 1}{(i == 0 ? " (cold picture cache)" : string.Empty)}: first frame {run.FirstFrame:0.000} s (seen {run.FirstFrameSeen:0.000} s), home view {run.Home:0.000} s, {run.Home - run.FirstFrameSeen:0.000} s after the first frame"));
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+
+        var warm = results.Count > 1 ? results.Skip(1).ToList() : results;
+        var firstFrame = Median(warm.Select(r => r.FirstFrame));
+        var home = Median(warm.Select(r => r.Home));
+        var afterFirst = Median(warm.Select(r => r.Home - r.FirstFrameSeen));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"median of the warm runs: first frame {firstFrame:0.000} s (goal {FirstFrameGoal:0.0} s), home view {home:0.000} s, home view {afterFirst:0.000} s after the first frame (goal {DesignedWait + HomeSlack:0.0} s)"));
+        return 0;
+    }
+
+    private static Run? Measure(string app, string data)
+    {
+        var start = new ProcessStartInfo(app)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { "--events", "-", "--quit-after", "3.5", "--data-dir", data })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        double? firstFrame = null, firstFrameSeen = null, home = null;
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            var seen = clock.Elapsed.TotalSeconds;
+            if (!line.StartsWith('{'))
+            {
+                continue;
+            }
+
+            using var json = JsonDocument.Parse(line);
+            var root = json.RootElement;
+            switch (root.GetProperty("event").GetString())
+            {
+                case "first_frame":
+                    firstFrame = root.GetProperty("since_start").GetDouble();
+                    firstFrameSeen = seen;
+                    break;
+                case "view_opened" when root.GetProperty("view").GetString() == "home":
+                    home ??= seen;
+                    break;
+            }
+        }
+
+        process.WaitForExit();
+        if (firstFrame is null || home is null || firstFrameSeen is null)
+        {
+            Console.Error.WriteLine($"The run ended (exit code {process.ExitCode}) without a first frame or a home view: is there a display?");
+            return null;
+        }
+
+        return new Run(firstFrame.Value, firstFrameSeen.Value, home.Value);
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    // The App's Release build, found from this program's folder upwards.
+    private static string? FindApp()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var candidate = Path.Combine(folder.FullName, "src", "App", "bin", "Release", "net10.0", "KitchenBuddies.App");
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    private sealed record Run(double FirstFrame, double FirstFrameSeen, double Home);
+}
