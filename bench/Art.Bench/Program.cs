@@ -1,0 +1,92 @@
+using System;
+using System.Diagnostics;
+using System.IO;
+using System.Reflection;
+using KitchenBuddies.Content;
+
+namespace KitchenBuddies.Art.Bench;
+
+/// <summary>
+/// Times rasterising every picture of the art catalogue with the desktop backend's rasteriser:
+/// cold (an empty picture cache: every SVG is drawn with Skia and its PNG written) and cached (a
+/// fresh rasteriser over the filled cache, as on every start after the first). Each picture is
+/// drawn at its catalogue size rounded up to the backend's raster steps, as the window does for
+/// a 1080-pixel-tall screen. The rasteriser is internal to the backend, so it is reached by
+/// reflection; the numbers are those of the shipped code.
+/// </summary>
+public static class Program
+{
+    private static readonly int[] s_rasterSteps = [32, 48, 64, 96, 128, 192, 256, 384, 512, 768, 1024, 1536, 2048];
+
+    /// <summary>Runs the cold pass once and the cached pass <c>args[0]</c> times (5 by default).</summary>
+    public static int Main(string[] args)
+    {
+        var rounds = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 5;
+        var artDirectory = ArtLibrary.ArtDirectory;
+        var pictures = Array.ConvertAll(System.Linq.Enumerable.ToArray(ArtCatalogue.Entries), entry =>
+            (entry.Name, Svg: File.ReadAllText(Path.Combine(artDirectory, entry.OutputFileName)), Size: RasterSize(entry)));
+        var data = Path.Combine(Path.GetTempPath(), "kb-art-bench-" + Environment.ProcessId);
+        try
+        {
+            // Skia's first picture pays for loading the native library; that is part of a cold start too.
+            var cold = Time(NewRasterizer(data), pictures, out var pixels);
+            Console.WriteLine($"pictures: {pictures.Length}, {pixels / 1e6:0.0} M pixels");
+            Console.WriteLine($"cold (draw + write cache): {cold:0} ms");
+            var best = double.MaxValue;
+            for (var i = 0; i < rounds; i++)
+            {
+                best = Math.Min(best, Time(NewRasterizer(data), pictures, out _));
+            }
+
+            Console.WriteLine($"cached (read cache), best of {rounds}: {best:0.0} ms");
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static double Time(Func<string, int, int, string, byte[]?> rasterize, (string Name, string Svg, (int W, int H) Size)[] pictures, out long pixels)
+    {
+        pixels = 0;
+        var clock = Stopwatch.StartNew();
+        foreach (var (name, svg, (w, h)) in pictures)
+        {
+            if (rasterize(svg, w, h, name) is null)
+            {
+                throw new InvalidOperationException($"'{name}' could not be drawn.");
+            }
+
+            pixels += (long)w * h;
+        }
+
+        return clock.Elapsed.TotalMilliseconds;
+    }
+
+    // The backend keeps the picture's shape and rounds its longest side up to a raster step.
+    private static (int W, int H) RasterSize(ArtEntry entry)
+    {
+        var longest = Math.Max(entry.Width, entry.Height);
+        var step = s_rasterSteps[^1];
+        foreach (var candidate in s_rasterSteps)
+        {
+            if (candidate >= longest)
+            {
+                step = candidate;
+                break;
+            }
+        }
+
+        var scale = step / (float)longest;
+        return (Math.Max(1, (int)MathF.Round(entry.Width * scale)), Math.Max(1, (int)MathF.Round(entry.Height * scale)));
+    }
+
+    private static Func<string, int, int, string, byte[]?> NewRasterizer(string dataDirectory)
+    {
+        var type = typeof(KitchenBuddies.Engine.Raylib.DesktopHost).Assembly.GetType("KitchenBuddies.Engine.Raylib.SvgRasterizer", throwOnError: true)!;
+        var instance = Activator.CreateInstance(type, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, null, [dataDirectory], null)!;
+        var method = type.GetMethod("Rasterize", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)!;
+        return (svg, w, h, name) => (byte[]?)method.Invoke(instance, [svg, w, h, name]);
+    }
+}
