@@ -104,6 +104,7 @@ public static class GameLauncher
         EngineAnalyticsDisabler.DisableEngineAnalytics();
         KitchenBuddies.Content.Audio.AudioResources.Register(runtime.Resources);
         KitchenBuddies.Content.Ids.IdResources.Register(runtime.Resources);
+        KitchenBuddies.Content.Levels.LevelCatalog.Register(runtime);
 
         runtime.Scenes.LoadSceneNow(scene);
         using var autoplayer = options.Autoplay ? new Autoplay.Autoplayer(runtime, options.Games, options.Levels ?? options.Games.Count) : null;

@@ -28,6 +28,7 @@ internal sealed class Autoplayer : IDisposable
     private readonly Action<GameObject> _onBalloon;
     private readonly Action<bool> _onRound;
     private int _nextGameIndex;
+    private GameObject? _countedLevel;
     private int _levelsDone;
     private double _lastProgress;
     private double _waitUntil;
@@ -137,18 +138,24 @@ internal sealed class Autoplayer : IDisposable
 
         var game = _games[_nextGameIndex];
         var buttons = home.Buttons;
-        if (game - 1 >= buttons.Length || !buttons[game - 1].IsAlive() || !buttons[game - 1].Interactable)
+        if (game - 1 >= buttons.Length || !buttons[game - 1].IsAlive())
+        {
+            StuckReason = $"the home view has no button for game {game}";
+            Events.Write("autoplay_stuck", ("text", StuckReason));
+            Log.Error("The built-in player is stuck: " + StuckReason);
+            return;
+        }
+
+        // A button answers only once the view has faded in; a finger on it earlier is ignored,
+        // so the player waits for that like a child who taps again.
+        if (!buttons[game - 1].IsInteractable() || UiCenter(buttons[game - 1].GameObject) is not { } at)
         {
             return;
         }
 
-        if (UiCenter(buttons[game - 1].GameObject) is { } at)
-        {
-            _finger.Tap(at);
-            _nextGameIndex++;
-            _celebrationHandled = false;
-            _waitUntil = Now + 1f;
-        }
+        _finger.Tap(at);
+        _celebrationHandled = false;
+        _waitUntil = Now + 1f;
     }
 
     private void LevelFinished(InGameView view)
@@ -187,10 +194,6 @@ internal sealed class Autoplayer : IDisposable
             {
                 _quitWhenLoaded = true;
             }
-            else
-            {
-                _nextGameIndex++;
-            }
 
             _celebrationHandled = false;
         }
@@ -218,6 +221,17 @@ internal sealed class Autoplayer : IDisposable
 
     private void WatchProgress()
     {
+        var mission = FindMissionManager();
+        if (mission?.LevelInstance is { } level && level != _countedLevel)
+        {
+            // A new level copy is running: if it is the game the list asks for next, that one is done choosing.
+            _countedLevel = level;
+            if (_nextGameIndex < _games.Count && mission.CurrentMission == _games[_nextGameIndex])
+            {
+                _nextGameIndex++;
+            }
+        }
+
         var signature = Describe();
         if (signature != _lastSignature)
         {
@@ -269,14 +283,8 @@ internal sealed class Autoplayer : IDisposable
 
     private static Vector2? UiCenter(GameObject? target)
     {
-        if (target?.Transform is not RectTransform rect)
-        {
-            return null;
-        }
-
-        var canvas = target.GetComponentInParent<Canvas>(includeInactive: true);
-        var scale = canvas?.ScaleFactor ?? 1f;
-        return rect.WorldRect.Center * scale;
+        // The canvas lays its rectangles out in screen pixels, which is where a finger lands.
+        return target?.Transform is RectTransform rect ? rect.WorldRect.Center : null;
     }
 
     public void Dispose()

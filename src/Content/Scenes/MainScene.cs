@@ -1,6 +1,8 @@
 using System.Numerics;
 using KitchenBuddies.Content.Audio;
+using KitchenBuddies.Content.Celebration;
 using KitchenBuddies.Content.Ids;
+using KitchenBuddies.Content.Levels;
 using KitchenBuddies.Content.Views;
 using KitchenBuddies.Engine;
 
@@ -37,6 +39,7 @@ public static class MainScene
         }
 
         IdResources.Register(resources);
+        LevelCatalog.Register(EngineRuntime.Current);
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
@@ -46,22 +49,38 @@ public static class MainScene
 
         var scenery = BuildScenery();
 
-        // The level copies are set up under the mission manager; it comes with the levels.
-        var missionManager = new GameObject("MissionManager");
-
         var managers = new GameObject("Managers");
         managers.AddComponent<StateManager>();
         managers.AddComponent<GameManager>();
         managers.AddComponent<FoodPool>();
 
-        var canvas = BuildCanvas();
+        // The level copies are set up under the mission manager; the pooled items a level takes
+        // live under the games manager.
+        var missionObject = new GameObject("MissionManager");
+        var missions = missionObject.AddComponent<MissionManager>();
+        var levelManagers = new GameObject("Level Managers");
+        missions.m_gamesManager = levelManagers.AddComponent<GamesManager>();
+        missions.m_foodManager = levelManagers.AddComponent<FoodManager>();
+
+        // Layer 0 shows the chosen level's background, layer 1 the level's own scenery (or nothing:
+        // the sorting game brings its own counter), so the floor stays whatever the level.
+        missions.m_scenerySprite =
+        [
+            scenery.Transform.Find("Kitchen")!.GetComponent<SpriteRenderer>()!,
+            scenery.Transform.Find("Counter")!.GetComponent<SpriteRenderer>()!,
+        ];
+        var celebration = CelebrationBuilder.Build();
+        missions.m_endMissionAnimation = celebration;
+        celebration.m_endMissionEvent = missions.AnimationEndLevelIsOver;
+
+        var canvas = BuildCanvas(missions);
         var spinner = BuildSpinner(canvas.Transform);
 
         var controller = new GameObject("MainSceneController").AddComponent<MainSceneController>();
         controller.m_mainCamera = camera;
         controller.m_loader = spinner;
         controller.m_scenery = scenery;
-        controller.m_missionManager = missionManager;
+        controller.m_missionManager = missionObject;
     }
 
     private static GameObject BuildScenery()
@@ -84,7 +103,7 @@ public static class MainScene
         renderer.SortingOrder = order;
     }
 
-    private static Canvas BuildCanvas()
+    private static Canvas BuildCanvas(MissionManager missions)
     {
         var canvasObject = new GameObject("Canvas") { Layer = Layers.UI };
         canvasObject.AddComponent<RectTransform>();
@@ -95,9 +114,13 @@ public static class MainScene
         var views = canvasObject.AddComponent<UIManager>();
         views.m_targetCanvas = canvas;
 
-        // The views, bottom to top. The game view, then the settings and the age gate pop-up,
-        // take their places after the home view as they are built.
-        HomeViewBuilder.Build(canvasObject.Transform);
+        // The views, bottom to top; the settings and the age gate pop-up will follow the game view.
+        var home = HomeViewBuilder.Build(canvasObject.Transform, LevelCatalog.Count, LevelCatalog.References());
+        home.m_missionManager = missions;
+        home.m_scenerySprite = missions.m_scenerySprite;
+        home.m_scenery = missions.m_scenerySprite.Length > 1 ? missions.m_scenerySprite[1] : null;
+        var game = GameViewBuilder.Build(canvasObject.Transform, missions, missions.m_gamesManager!, home);
+        missions.m_endMissionEvent = game.LevelIsOver;
         return canvas;
     }
 

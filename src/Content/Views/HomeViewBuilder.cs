@@ -5,32 +5,46 @@ using KitchenBuddies.Engine;
 namespace KitchenBuddies.Content.Views;
 
 /// <summary>
-/// Builds the home view: the sunny hills, the nine games as big round buttons in three rows, and
-/// a small parents' button in the top corner. It stands in for the real home view, which will
-/// keep this layout and load the levels.
+/// Builds the home view: the sunny hills, one big round button per game whose level exists, a
+/// small parents' button in the top corner, and animal friends peeking in who hop now and then.
 /// </summary>
 public static class HomeViewBuilder
 {
-    /// <summary>Number of games on the home view.</summary>
+    /// <summary>Number of games on the home view when every level exists.</summary>
     public const int GameCount = 9;
 
     private const int Columns = 3;
-    private const float ButtonSize = 250f;
+
+    // The grid is laid out in small units and scaled up, so its compact 4:3 layout (80 × 100 cells,
+    // 50 × 50 spacing) keeps the same proportions as the wide one.
+    private const float GridScale = 2.5f;
+    private static readonly Vector2 s_cellSize = new(100f, 100f);
+    private static readonly Vector2 s_spacing = new(19f, 19f);
     private const float IconInset = 28f;
-    private const float Spacing = 48f;
     private const float GridLift = 10f;
     private const float ParentsSize = 130f;
     private const float ParentsMargin = 36f;
     private const float BounceAmplitude = 1.05f;
+    private const float FriendSize = 230f;
+    private const float FriendHop = 40f;
 
     // Wider than any screen shape once scaled to the height: the hills are cropped, never stretched.
     private static readonly Vector2 s_backgroundSize = new(2400f, 1350f);
     private static readonly string[] s_buttonBacks = ["ButtonRound", "ButtonRoundGreen", "ButtonRoundBlue", "ButtonRoundPink"];
 
+    // Friends peeking in from the lower corners and the left edge: (picture, anchor, position, turn).
+    private static readonly (string Sprite, Vector2 Anchor, Vector2 Position, float Turn)[] s_friends =
+    [
+        ("BearHead", new Vector2(0f, 0f), new Vector2(190f, 120f), 12f),
+        ("PandaHead", new Vector2(1f, 0f), new Vector2(-190f, 120f), -12f),
+        ("RabbitHead", new Vector2(0f, 0.5f), new Vector2(120f, 170f), 8f),
+    ];
+
     /// <summary>Builds the view under the canvas <paramref name="parent"/> and returns it.</summary>
-    public static BaseView Build(Transform parent)
+    public static HomeView Build(Transform parent, int levels, AssetReference<GameObject>[] levelReferences)
     {
-        var view = ViewClips.Page<StandInHomeView>("Home", parent, ViewIdList.Home, "SafeArea/Games");
+        var view = ViewClips.Page<HomeView>("Home", parent, ViewIdList.Home, "SafeArea/Games");
+        view.m_embedLevelsRef = levelReferences;
 
         var background = UiNode.Create("Background", view.Transform);
         background.SizeDelta = s_backgroundSize;
@@ -38,52 +52,94 @@ public static class HomeViewBuilder
         backgroundImage.Sprite = ArtLibrary.Sprite("BackgroundHome");
         backgroundImage.RaycastTarget = false;
 
+        var friends = UiNode.Stretched("Friends", view.Transform);
+        var controller = friends.GameObject.AddComponent<HomeAnimationController>();
+        foreach (var friend in s_friends)
+        {
+            BuildFriend(friends, friend.Sprite, friend.Anchor, friend.Position, friend.Turn);
+        }
+
+        view.m_homeAnimationController = controller;
+
         var safe = UiNode.Stretched("SafeArea", view.Transform);
         safe.GameObject.AddComponent<SafeAreaRectTransform>();
 
+        var count = System.Math.Clamp(levels, 1, GameCount);
+        var columns = System.Math.Min(Columns, count);
+        var rows = (count + columns - 1) / columns;
         var grid = UiNode.Create("Games", safe);
-        var rows = (GameCount + Columns - 1) / Columns;
-        grid.SizeDelta = new Vector2((Columns * ButtonSize) + ((Columns - 1) * Spacing), (rows * ButtonSize) + ((rows - 1) * Spacing));
+        grid.LocalScale = new Vector3(GridScale, GridScale, 1f);
+        grid.SizeDelta = new Vector2((columns * s_cellSize.X) + ((columns - 1) * s_spacing.X), (rows * s_cellSize.Y) + ((rows - 1) * s_spacing.Y));
         grid.AnchoredPosition = new Vector2(0f, GridLift);
-        for (var i = 0; i < GameCount; i++)
+        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
+        layout.CellSize = s_cellSize;
+        layout.Spacing = s_spacing;
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = columns;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        view.m_gridLayout = layout;
+
+        view.m_buttons = new Button[count];
+        for (var i = 0; i < count; i++)
         {
-            BuildGameButton(grid, i);
+            view.m_buttons[i] = BuildGameButton(grid, i, view);
         }
 
-        BuildParentsButton(safe);
+        BuildParentsButton(safe, view);
         return view;
     }
 
-    private static void BuildGameButton(RectTransform grid, int index)
+    private static Button BuildGameButton(RectTransform grid, int index, HomeView view)
     {
         var game = index + 1;
-        var column = index % Columns;
-        var row = index / Columns;
         var rect = UiNode.Create("Game " + game, grid);
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 1f);
-        rect.SizeDelta = new Vector2(ButtonSize, ButtonSize);
-        rect.AnchoredPosition = new Vector2(
-            (column * (ButtonSize + Spacing)) + (ButtonSize / 2f),
-            -((row * (ButtonSize + Spacing)) + (ButtonSize / 2f)));
+        rect.SizeDelta = s_cellSize;
 
         var back = rect.GameObject.AddComponent<Image>();
         back.Sprite = ArtLibrary.Sprite(s_buttonBacks[index % s_buttonBacks.Length]);
         back.PreserveAspect = true;
         var button = rect.GameObject.AddComponent<Button>();
-        button.Click += () => StandInHomeView.GamePressed(game);
+        button.Click += () => view.OnGameSelected(game);
+        rect.GameObject.AddComponent<LevelSelection>().m_image = back;
 
         var icon = UiNode.Picture("Icon", rect, "GameIcon" + game);
         icon.RectTransform!.StretchToParent();
-        icon.RectTransform.OffsetMin = new Vector2(IconInset, IconInset);
-        icon.RectTransform.OffsetMax = new Vector2(-IconInset, -IconInset);
+        var inset = IconInset / GridScale;
+        icon.RectTransform.OffsetMin = new Vector2(inset, inset);
+        icon.RectTransform.OffsetMax = new Vector2(-inset, -inset);
 
-        // Each button rests a little longer than the one before, so the nine never bounce as one.
-        var bounce = rect.GameObject.AddComponent<UIBouncingScale>();
+        // Each icon rests a little longer than the one before, so the nine never bounce as one;
+        // the bounce lives on the icon, so the button's own press feedback keeps its scale.
+        var bounce = icon.GameObject.AddComponent<UIBouncingScale>();
         bounce.m_bounceAmplitude = BounceAmplitude;
         bounce.m_idleTime = 2.2f + (index * 0.37f);
+        return button;
     }
 
-    private static void BuildParentsButton(RectTransform safe)
+    private static void BuildFriend(RectTransform parent, string sprite, Vector2 anchor, Vector2 position, float turn)
+    {
+        var rect = UiNode.Create(sprite, parent);
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.SizeDelta = new Vector2(FriendSize, FriendSize);
+        rect.AnchoredPosition = position;
+        rect.LocalEulerAngles = new Vector3(0f, 0f, turn);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = ArtLibrary.Sprite(sprite);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+
+        var player = rect.GameObject.AddComponent<ClipPlayer>();
+        var hop = new AnimationClip("Hop", 0.9f, 1)
+            .Move(string.Empty, 0f, position)
+            .Move(string.Empty, 0.3f, position + new Vector2(0f, FriendHop), Interpolation.Smooth)
+            .Move(string.Empty, 0.55f, position, Interpolation.Smooth)
+            .Move(string.Empty, 0.7f, position + new Vector2(0f, FriendHop * 0.35f), Interpolation.Smooth)
+            .Move(string.Empty, 0.9f, position, Interpolation.Smooth);
+        player.AddClip(hop);
+        player.DefaultClipName = hop.Name;
+    }
+
+    private static void BuildParentsButton(RectTransform safe, HomeView view)
     {
         var rect = UiNode.Create("Parents", safe);
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.One;
@@ -93,7 +149,7 @@ public static class HomeViewBuilder
         back.Sprite = ArtLibrary.Sprite("ButtonRoundBlue");
         back.PreserveAspect = true;
         var button = rect.GameObject.AddComponent<Button>();
-        button.Click += StandInHomeView.ParentsPressed;
+        button.Click += view.OnParentsButtonClicked;
 
         var icon = UiNode.Picture("Icon", rect, "IconParents");
         icon.RectTransform!.StretchToParent();

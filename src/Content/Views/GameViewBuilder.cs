@@ -1,0 +1,68 @@
+using System.Numerics;
+using KitchenBuddies.Content.Ids;
+using KitchenBuddies.Engine;
+
+namespace KitchenBuddies.Content.Views;
+
+/// <summary>
+/// Builds the game view over the levels: a small home button in the top-left corner, and, once
+/// the celebration is over, a big "again" button and a bigger "next" button on the right.
+/// </summary>
+public static class GameViewBuilder
+{
+    private const float ReturnSize = 150f;
+    private const float ReturnMargin = 40f;
+    private const float ResetSize = 230f;
+    private const float NextSize = 300f;
+    private const float IconInset = 52f;
+    private const float RightMargin = 90f;
+    private const float ButtonsGap = 40f;
+
+    /// <summary>Builds the view under the canvas <paramref name="parent"/> and returns it.</summary>
+    public static InGameView Build(Transform parent, MissionManager missions, GamesManager games, HomeView home)
+    {
+        var view = ViewClips.Page<InGameView>("Game", parent, ViewIdList.Game, "SafeArea");
+        view.m_missionManager = missions;
+        view.m_gamesManager = games;
+        view.m_homeView = home;
+
+        var safe = UiNode.Stretched("SafeArea", view.Transform);
+        safe.GameObject.AddComponent<SafeAreaRectTransform>();
+
+        var back = RoundButton(safe, "Return", "ButtonRoundPink", "IconHome", ReturnSize, new Vector2(0f, 1f), new Vector2(ReturnMargin + (ReturnSize / 2f), -(ReturnMargin + (ReturnSize / 2f))));
+        back.Click += view.OnReturnButtonClick;
+        view.returnButton = back.GameObject;
+
+        var next = RoundButton(safe, "Next Level", "ButtonRoundGreen", "IconNext", NextSize, new Vector2(1f, 0.5f), new Vector2(-(RightMargin + (NextSize / 2f)), 0f));
+        next.Click += view.OnNextLevelButtonClick;
+        view.nextLevelButton = next.GameObject;
+
+        var reset = RoundButton(safe, "Reset", "ButtonRoundBlue", "IconRestart", ResetSize, new Vector2(1f, 0.5f), new Vector2(-(RightMargin + NextSize + ButtonsGap + (ResetSize / 2f)), 0f));
+        reset.Click += view.OnResetLevelClick;
+        view.resetButton = reset.GameObject;
+        return view;
+    }
+
+    private static Button RoundButton(RectTransform parent, string name, string back, string icon, float size, Vector2 anchor, Vector2 position)
+    {
+        var rect = UiNode.Create(name, parent);
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.SizeDelta = new Vector2(size, size);
+        rect.AnchoredPosition = position;
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = ArtLibrary.Sprite(back);
+        image.PreserveAspect = true;
+        var button = rect.GameObject.AddComponent<Button>();
+
+        var picture = UiNode.Picture("Icon", rect, icon);
+        picture.RectTransform!.StretchToParent();
+        var inset = IconInset * size / NextSize;
+        picture.RectTransform.OffsetMin = new Vector2(inset, inset);
+        picture.RectTransform.OffsetMax = new Vector2(-inset, -inset);
+
+        var bounce = rect.GameObject.AddComponent<UIBouncingScale>();
+        bounce.m_bounceAmplitude = 1.06f;
+        bounce.m_idleTime = 1.6f;
+        return button;
+    }
+}
