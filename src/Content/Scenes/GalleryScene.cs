@@ -174,20 +174,20 @@ public static class GalleryScene
         }
 
         // The parents' keypad on its panel, with the switch in both states and the spinner.
-        Picture(world.Transform, UiKit.Panel, new Vector2(480f, 60f), 0.5f, 5);
+        Picture(world.Transform, UiKit.Panel, new Vector2(410f, 60f), 0.45f, 5);
         for (var key = 0; key < 10; key++)
         {
-            var position = new Vector2(350f + (key % 4 * 100f), 180f - (key / 4 * 100f));
-            Picture(world.Transform, UiKit.Key, position, 90f / 160f, 10);
+            var position = new Vector2(275f + (key % 4 * 90f), 170f - (key / 4 * 90f));
+            Picture(world.Transform, UiKit.Key, position, 80f / 160f, 10);
             Label(labels.Transform, "Digit " + key, ((key + 1) % 10).ToString(System.Globalization.CultureInfo.InvariantCulture), position + new Vector2(0f, 4f), 44, new Vector2(90f, 90f));
         }
 
-        Picture(world.Transform, UiKit.Key, new Vector2(650f, -20f), 90f / 160f, 10);
-        Picture(world.Transform, UiKit.IconBackspace, new Vector2(650f, -20f), 50f / 128f, 11);
-        Picture(world.Transform, UiKit.SwitchTrackOn, new Vector2(360f, -130f), 0.8f, 10);
-        Picture(world.Transform, UiKit.SwitchKnobOn, new Vector2(360f + ((UiKit.KnobOnX - 100f) * 0.8f), -130f), 0.8f, 11);
-        Picture(world.Transform, UiKit.SwitchTrackOff, new Vector2(560f, -130f), 0.8f, 10);
-        Picture(world.Transform, UiKit.SwitchKnobOff, new Vector2(560f + ((UiKit.KnobOffX - 100f) * 0.8f), -130f), 0.8f, 11);
+        Picture(world.Transform, UiKit.Key, new Vector2(545f, -10f), 80f / 160f, 10);
+        Picture(world.Transform, UiKit.IconBackspace, new Vector2(545f, -10f), 44f / 128f, 11);
+        Picture(world.Transform, UiKit.SwitchTrackOn, new Vector2(320f, -110f), 0.8f, 10);
+        Picture(world.Transform, UiKit.SwitchKnobOn, new Vector2(320f + ((UiKit.KnobOnX - 100f) * 0.8f), -110f), 0.8f, 11);
+        Picture(world.Transform, UiKit.SwitchTrackOff, new Vector2(500f, -110f), 0.8f, 10);
+        Picture(world.Transform, UiKit.SwitchKnobOff, new Vector2(500f + ((UiKit.KnobOffX - 100f) * 0.8f), -110f), 0.8f, 11);
         var spinner = Picture(world.Transform, UiKit.Spinner, new Vector2(-330f, -330f), 0.45f, 10);
         world.AddComponent<Spinning>().Target = spinner.Transform;
 
