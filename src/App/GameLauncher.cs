@@ -14,6 +14,8 @@ public static class GameLauncher
     /// <summary>The scene a run starts in when no --scene is given.</summary>
     public const string DefaultSceneName = KitchenBuddies.Content.Scenes.StartupScene.SceneName;
 
+    private static readonly string[] s_screenshotMilestones = ["view_opened", "level_loaded", "item_placed", "round_ended", "celebration_started", "celebration_ended", "helping_hand"];
+
     /// <summary>Runs the game; returns the exit code.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -105,6 +107,18 @@ public static class GameLauncher
         KitchenBuddies.Content.Audio.AudioResources.Register(runtime.Resources);
         KitchenBuddies.Content.Ids.IdResources.Register(runtime.Resources);
         KitchenBuddies.Content.Levels.LevelCatalog.Register(runtime);
+
+        if (options.ScreenshotsDirectory is not null && !options.Headless)
+        {
+            // Besides the regular shots, one at every milestone a parent would want to see.
+            runtime.EventWritten += name =>
+            {
+                if (Array.IndexOf(s_screenshotMilestones, name) >= 0)
+                {
+                    RenderingSystem.For(runtime).RequestScreenshot(name);
+                }
+            };
+        }
 
         runtime.Scenes.LoadSceneNow(scene);
         using var autoplayer = options.Autoplay ? new Autoplay.Autoplayer(runtime, options.Games, options.Levels ?? options.Games.Count) : null;

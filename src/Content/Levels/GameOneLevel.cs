@@ -29,19 +29,19 @@ public static class GameOneLevel
     private const int MiddleScreenBuddy = 0;
     private const float BoxCarriedY = 126f;
     private const float CartScale = 1.05f;
-    private const float CartY = 20f;
+    private const float CartY = 112f;
     private const float BuddyScale = 0.62f;
-    private static readonly Vector3 s_buddySeat = new(-70f, 95f, 0f);
+    private static readonly Vector3 s_buddySeat = new(-150f, 40f, 0f);
 
     // The box stands on its bottom edge at its object's origin.
-    private const float BoxScale = 1.25f;
+    private const float BoxScale = 1.5f;
     private const float BoxArt = 256f;
     private const int BoxBackOrder = 1;
     private const int BoxFrontOrder = 8;
     private const int BoxLabelOrder = 9;
-    private const float LabelScale = 0.3f;
+    private const float LabelScale = 0.36f;
     private static readonly Vector2 s_labelCentre = new(0f, -58f);
-    private static readonly Vector3[] s_boxPlaces = [new(-85f, 215f, 0f), new(0f, 235f, 0f), new(85f, 215f, 0f)];
+    private static readonly Vector3[] s_boxPlaces = [new(-100f, 255f, 0f), new(0f, 280f, 0f), new(100f, 255f, 0f)];
 
     // The counter the boxes are set down on, and the belt in front of it.
     private const float CounterTop = -60f;

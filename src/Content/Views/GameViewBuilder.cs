@@ -40,6 +40,10 @@ public static class GameViewBuilder
         var reset = RoundButton(safe, "Reset", "ButtonRoundBlue", "IconRestart", ResetSize, new Vector2(1f, 0.5f), new Vector2(-(RightMargin + NextSize + ButtonsGap + (ResetSize / 2f)), 0f));
         reset.Click += view.OnResetLevelClick;
         view.resetButton = reset.GameObject;
+
+        // Reset and next wait for the end of the celebration, also during the view's first fade-in.
+        next.GameObject.SetActive(false);
+        reset.GameObject.SetActive(false);
         return view;
     }
 

@@ -15,11 +15,13 @@ public static class HomeViewBuilder
 
     private const int Columns = 3;
 
-    // The grid is laid out in small units and scaled up, so its compact 4:3 layout (80 × 100 cells,
-    // 50 × 50 spacing) keeps the same proportions as the wide one.
+    // The home view's own compact layout (80 × 100 cells, 50 × 50 spacing) is drawn for a canvas
+    // two and a half times smaller than ours, so both layouts are scaled by the same factor.
     private const float GridScale = 2.5f;
-    private static readonly Vector2 s_cellSize = new(100f, 100f);
-    private static readonly Vector2 s_spacing = new(19f, 19f);
+    private static readonly Vector2 s_cellSize = new Vector2(100f, 100f) * GridScale;
+    private static readonly Vector2 s_spacing = new Vector2(19f, 19f) * GridScale;
+    private static readonly Vector2 s_compactCellSize = new Vector2(80f, 100f) * GridScale;
+    private static readonly Vector2 s_compactSpacing = new Vector2(50f, 50f) * GridScale;
     private const float IconInset = 28f;
     private const float GridLift = 10f;
     private const float ParentsSize = 130f;
@@ -68,7 +70,6 @@ public static class HomeViewBuilder
         var columns = System.Math.Min(Columns, count);
         var rows = (count + columns - 1) / columns;
         var grid = UiNode.Create("Games", safe);
-        grid.LocalScale = new Vector3(GridScale, GridScale, 1f);
         grid.SizeDelta = new Vector2((columns * s_cellSize.X) + ((columns - 1) * s_spacing.X), (rows * s_cellSize.Y) + ((rows - 1) * s_spacing.Y));
         grid.AnchoredPosition = new Vector2(0f, GridLift);
         var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
@@ -78,6 +79,8 @@ public static class HomeViewBuilder
         layout.ConstraintCount = columns;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         view.m_gridLayout = layout;
+        view.m_compactCellSize = s_compactCellSize;
+        view.m_compactSpacing = s_compactSpacing;
 
         view.m_buttons = new Button[count];
         for (var i = 0; i < count; i++)
@@ -104,7 +107,7 @@ public static class HomeViewBuilder
 
         var icon = UiNode.Picture("Icon", rect, "GameIcon" + game);
         icon.RectTransform!.StretchToParent();
-        var inset = IconInset / GridScale;
+        var inset = IconInset;
         icon.RectTransform.OffsetMin = new Vector2(inset, inset);
         icon.RectTransform.OffsetMax = new Vector2(-inset, -inset);
 

@@ -105,6 +105,11 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Number of timed sequences waiting to resume.</summary>
     public int RunningSequenceCount => Sequences.Count;
 
+    /// <summary>Raised with the name of every milestone written through <see cref="Events"/>, with or without an event log.</summary>
+    public event Action<string>? EventWritten;
+
+    internal void RaiseEventWritten(string eventName) => EventWritten?.Invoke(eventName);
+
     /// <summary>Opens the milestone log on a writer (the runtime owns it when <paramref name="ownsWriter"/>).</summary>
     public void OpenEventLog(System.IO.TextWriter writer, bool ownsWriter)
     {

@@ -113,6 +113,7 @@ public abstract class Tutorial : Behaviour
         {
             m_handSprite!.GameObject.SetActive(true);
             m_handSprite.Enabled = true;
+            Events.Write("helping_hand", ("game", Actions.CurrentGameIndex));
         }
     }
 

@@ -22,11 +22,11 @@ public sealed class HomeView : BaseView
     /// <summary>Screens at most this wide for their height use the compact grid.</summary>
     internal const float c_wideScreenRatio = 1.5f;
 
-    /// <summary>The compact grid's cell size, for 4:3 and 3:2 screens.</summary>
-    internal static readonly System.Numerics.Vector2 c_compactCellSize = new(80f, 100f);
+    /// <summary>The compact grid's cell size, for 4:3 and 3:2 screens (content scales it to its canvas).</summary>
+    internal System.Numerics.Vector2 m_compactCellSize = new(80f, 100f);
 
     /// <summary>The compact grid's spacing.</summary>
-    internal static readonly System.Numerics.Vector2 c_compactSpacing = new(50f, 50f);
+    internal System.Numerics.Vector2 m_compactSpacing = new(50f, 50f);
 
     /// <summary>A scenery layer cleared whenever the home view opens and before it hands over to the settings.</summary>
     internal SpriteRenderer? m_scenery;
@@ -78,8 +78,8 @@ public sealed class HomeView : BaseView
             return;
         }
 
-        m_gridLayout.CellSize = c_compactCellSize;
-        m_gridLayout.Spacing = c_compactSpacing;
+        m_gridLayout.CellSize = m_compactCellSize;
+        m_gridLayout.Spacing = m_compactSpacing;
     }
 
     /// <summary>A game button: show the spinner, lock the buttons, load the game.</summary>
