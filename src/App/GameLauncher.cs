@@ -92,8 +92,7 @@ public static class GameLauncher
             return 2;
         }
 
-        runtime.Scenes.Register(EmptySceneName, static () => { });
-        runtime.Scenes.RegisterFrom(typeof(KitchenBuddies.Content.ContentAssembly).Assembly);
+        PrepareContent(runtime);
         var scene = options.Scene ?? (runtime.Scenes.IsRegistered(DefaultSceneName) ? DefaultSceneName : EmptySceneName);
         if (!runtime.Scenes.IsRegistered(scene))
         {
@@ -101,12 +100,6 @@ public static class GameLauncher
             return 2;
         }
 
-        // The engine's own reporting is off before any scene runs; the start-up's services load
-        // their lists and mixer by name.
-        EngineAnalyticsDisabler.DisableEngineAnalytics();
-        KitchenBuddies.Content.Audio.AudioResources.Register(runtime.Resources);
-        KitchenBuddies.Content.Ids.IdResources.Register(runtime.Resources);
-        KitchenBuddies.Content.Levels.LevelCatalog.Register(runtime);
 
         if (options.ScreenshotsDirectory is not null && !options.Headless)
         {
@@ -144,6 +137,24 @@ public static class GameLauncher
 
         Events.Write("quit");
         return 0;
+    }
+
+    /// <summary>
+    /// Registers every scene, list, mixer and level of the content with a runtime, and switches the
+    /// engine's own reporting off, as a run does before its first scene. Tests boot the game with it.
+    /// </summary>
+    public static void PrepareContent(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.Scenes.Register(EmptySceneName, static () => { });
+        runtime.Scenes.RegisterFrom(typeof(KitchenBuddies.Content.ContentAssembly).Assembly);
+
+        // The engine's own reporting is off before any scene runs; the start-up's services load
+        // their lists and mixer by name.
+        EngineAnalyticsDisabler.DisableEngineAnalytics();
+        KitchenBuddies.Content.Audio.AudioResources.Register(runtime.Resources);
+        KitchenBuddies.Content.Ids.IdResources.Register(runtime.Resources);
+        KitchenBuddies.Content.Levels.LevelCatalog.Register(runtime);
     }
 
     private static void WarmUpSounds() =>

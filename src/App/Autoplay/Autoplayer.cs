@@ -35,9 +35,11 @@ internal sealed class Autoplayer : IDisposable
     private string _lastSignature = string.Empty;
     private bool _celebrationHandled;
     private bool _quitWhenLoaded;
+    private readonly bool _pressFinishButtons;
 
-    public Autoplayer(EngineRuntime runtime, IReadOnlyList<int> games, int levels)
+    public Autoplayer(EngineRuntime runtime, IReadOnlyList<int> games, int levels, bool pressFinishButtons = true)
     {
+        _pressFinishButtons = pressFinishButtons;
         _runtime = runtime;
         _games = games;
         _levels = Math.Max(1, levels);
@@ -165,6 +167,11 @@ internal sealed class Autoplayer : IDisposable
             _celebrationHandled = true;
             _levelsDone++;
             MarkProgress();
+        }
+
+        if (!_pressFinishButtons)
+        {
+            return;
         }
 
         var next = view.NextLevelButton;

@@ -1,0 +1,102 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Reflection;
+using KitchenBuddies.App;
+using KitchenBuddies.App.Autoplay;
+using KitchenBuddies.Engine;
+
+namespace KitchenBuddies.Playthrough.Tests.GameOne;
+
+/// <summary>The real game booted from its start-up scene on a headless host, with the built-in player.</summary>
+internal sealed class PlaySession : IDisposable
+{
+    private readonly HeadlessHost _host;
+
+    public PlaySession(int seed, int width, int height, bool pressFinishButtons = true)
+    {
+        _host = new HeadlessHost(new HostOptions { Seed = seed, Width = width, Height = height, ConsoleLogLevel = null });
+        GameLauncher.PrepareContent(Runtime);
+        Runtime.Scenes.LoadSceneNow("Startup");
+        Player = new Autoplayer(Runtime, [1], levels: 1, pressFinishButtons);
+    }
+
+    public EngineRuntime Runtime => _host.Runtime;
+
+    public Autoplayer Player { get; }
+
+    public IEnumerable<LogEntry> Problems => Runtime.Logger.Entries.Where(e => e.Level >= LogLevel.Warning);
+
+    public MissionManager Missions => MissionsOrNull ?? throw new InvalidOperationException("the main scene is not loaded");
+
+    public MissionManager? MissionsOrNull => Runtime.Scenes.ActiveScene.Roots
+        .Select(r => r.GetComponentInChildren<MissionManager>(includeInactive: true))
+        .FirstOrDefault(m => m is not null);
+
+    public InGameView GameView => (InGameView)UIManager.Instance!.GetView("game")!;
+
+    /// <summary>Plays frames until the condition holds; false when the player got stuck or time ran out.</summary>
+    public bool PlayUntil(Func<bool> condition, float maxSeconds = 240f)
+    {
+        var frames = (int)(maxSeconds * 60f);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            _host.Step();
+            Player.AfterFrame();
+            if (Player.StuckReason is not null)
+            {
+                return false;
+            }
+        }
+
+        return condition();
+    }
+
+    /// <summary>Taps a UI object with a finger, as a child would.</summary>
+    public void Tap(GameObject target)
+    {
+        var at = ((RectTransform)target.Transform).WorldRect.Center;
+        Runtime.Input.Injector.TouchDown(at.X, at.Y);
+        _host.Step(4);
+        Runtime.Input.Injector.TouchUp();
+        _host.Step(2);
+    }
+
+    public void Step(int frames) => _host.Step(frames);
+
+    /// <summary>Listeners of the game's event hub, summed over every event.</summary>
+    public int HubListeners()
+    {
+        var total = 0;
+        foreach (var field in typeof(Actions).GetFields(BindingFlags.NonPublic | BindingFlags.Static))
+        {
+            if (field.GetValue(null) is { } slot && slot.GetType().Name.StartsWith("StaticEvent", StringComparison.Ordinal)
+                && slot.GetType().GetProperty("Listeners")!.GetValue(slot) is Delegate listeners)
+            {
+                total += listeners.GetInvocationList().Length;
+            }
+        }
+
+        return total;
+    }
+
+    /// <summary>Pooled copies that are out in the scene (not waiting under the pool).</summary>
+    public int PooledItemsOut()
+    {
+        var pool = FoodPool.Instance!;
+        return Runtime.Scenes.ActiveScene.Roots
+            .SelectMany(r => r.GetComponentsInChildren<Poolable>(includeInactive: true))
+            .Count(p => !p.IsDestroyed && !p.Transform.IsChildOf(pool.Transform));
+    }
+
+    public void Dispose()
+    {
+        Player.Dispose();
+        _host.Dispose();
+    }
+}
