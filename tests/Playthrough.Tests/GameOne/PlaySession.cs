@@ -19,9 +19,13 @@ internal sealed class PlaySession : IDisposable
         GameLauncher.PrepareContent(Runtime);
         Runtime.Scenes.LoadSceneNow("Startup");
         Player = new Autoplayer(Runtime, [1], levels: 1, pressFinishButtons);
+        Actions.EndLevelAnimationStart += _ => RoundsSeen++;
     }
 
     public EngineRuntime Runtime => _host.Runtime;
+
+    /// <summary>Rounds that have ended so far.</summary>
+    public int RoundsSeen { get; private set; }
 
     public Autoplayer Player { get; }
 

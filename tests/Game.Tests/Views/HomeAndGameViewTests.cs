@@ -1,0 +1,157 @@
+using System.Linq;
+using System.Numerics;
+using KitchenBuddies.Engine;
+using KitchenBuddies.GameTests.Ui;
+using Xunit;
+
+namespace KitchenBuddies.GameTests.Views;
+
+public sealed class HomeAndGameViewTests : ViewFixture
+{
+    private readonly AudioMixer _mixer = new();
+
+    public HomeAndGameViewTests()
+    {
+        Runtime.Resources.Register("ViewIds", new ViewIds("home", "game", "menu", "settings"));
+        foreach (var name in new[] { "Music", "Effects", "Voices" })
+        {
+            _mixer.ExposeVolume(_mixer.AddGroup(name), "Volume" + name);
+        }
+
+        Runtime.Resources.Register("SoundIds", new SoundIds("music_home", "music_game", "fx_click", "fx_applause"));
+        Runtime.Resources.Register("SoundGroupIds", new SoundGroupIds());
+        Runtime.Resources.Register("Mixer", _mixer);
+        Spawn<SoundManager>("Sounds", manager => manager.m_soundList =
+        [
+            Asset("music_home", "Music", loop: true),
+            Asset("music_game", "Music", loop: true),
+            Asset("fx_click", "Effects"),
+            Asset("fx_applause", "Effects"),
+        ]);
+        Host.Step();
+    }
+
+    private static SoundAsset Asset(string id, string group, bool loop = false) => new()
+    {
+        id = id,
+        clip = new AudioClip(id, Enumerable.Repeat(0.1f, 44100).ToArray(), 1, 1000),
+        maxSources = 1,
+        loop = loop,
+        soundGroup = group,
+    };
+
+    private HomeView AddHome(int levels)
+    {
+        var grid = new GameObject("Grid").AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(250f, 250f);
+        grid.Spacing = new Vector2(48f, 48f);
+        return AddView<HomeView>("home", 0.2f, home =>
+        {
+            home.m_gridLayout = grid;
+            home.m_embedLevelsRef = Enumerable.Range(1, levels).Select(i => new AssetReference<GameObject>("Levels/" + i)).ToArray();
+        });
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 250f)]
+    [InlineData(1500, 1000, 80f)]
+    [InlineData(1024, 768, 80f)]
+    public void NarrowScreensGetTheCompactGrid(int width, int height, float cellWidth)
+    {
+        Runtime.Screen.SetSize(width, height);
+        var home = AddHome(levels: 1);
+
+        home.SetupForScreen();
+
+        Assert.Equal(cellWidth, home.m_gridLayout!.CellSize.X);
+    }
+
+    [Fact]
+    public void TheNextLevelAfterTheLastGameIsTheFirst()
+    {
+        var provider = Spawn<DataProvider>("Provider");
+        provider.Initialize(null);
+        for (var i = 1; i <= 9; i++)
+        {
+            var id = "Levels/" + i;
+            Runtime.Assets.Register(id, () => GameObject.CreateTemplate(id));
+        }
+
+        Host.Step(2);
+        var home = AddHome(levels: 9);
+        home.m_currentMission = 9;
+
+        home.NextLevelSelected();
+        Host.Step(3);
+
+        Assert.Equal(1, home.CurrentMission);
+        Assert.True(Runtime.Assets.IsLoaded("Levels/1"));
+        Assert.False(Runtime.Assets.IsLoaded("Levels/9"));
+    }
+
+    [Fact]
+    public void TheAgeGatesAnswerToAnotherViewLeavesTheHomeViewOpen()
+    {
+        var home = AddHome(levels: 1);
+        var manager = AddManager();
+        Host.Step();
+        manager.OpenView("home");
+        Host.RunFor(0.5f);
+
+        home.OnAgeGateAccessVerified(new AccessRequest("game", "settings"), granted: true);
+        home.OnAgeGateAccessVerified(new AccessRequest("home", "settings"), granted: false);
+        Host.RunFor(1f);
+
+        Assert.Same(home, manager.CurrentView);
+        Assert.True(home.IsOpened);
+    }
+
+    [Fact]
+    public void WithMusicOffTheGameViewNeverTouchesTheMusicGroup()
+    {
+        Settings.Music = false;
+        Host.RunFor(0.5f);
+        _mixer.GetFloat("VolumeMusic", out var before);
+        var game = AddView<InGameView>("game", 0.2f);
+        var manager = AddManager();
+        Host.Step();
+
+        manager.OpenView("game", new AssetReference<GameObject>("Levels/1"));
+        Host.RunFor(1f);
+        game.Close();
+        Host.RunFor(0.25f);
+
+        _mixer.GetFloat("VolumeMusic", out var after);
+        Assert.Equal(before, after);
+        Assert.False(game.IsOpened);
+    }
+
+    [Fact]
+    public void ReturningWhileTheApplausePlaysStopsItAtOnce()
+    {
+        var game = AddView<InGameView>("game", 0.2f);
+        var manager = AddManager();
+        Host.Step();
+        manager.OpenView("game", new AssetReference<GameObject>("Levels/1"));
+        Host.RunFor(2f);
+        var applause = SoundManager.Instance!.PlaySound("fx_applause")!;
+        Assert.True(applause.IsPlaying);
+
+        game.OnReturnButtonClick();
+
+        Assert.False(applause.IsPlaying);
+    }
+
+    [Fact]
+    public void OpeningTheGameViewWithoutALevelFallsBackToTheMenu()
+    {
+        var game = AddView<InGameView>("game", 0.2f);
+        var manager = AddManager();
+        Host.Step();
+
+        manager.OpenView("game");
+        Host.Step();
+
+        Assert.Contains("[InGameView] Require a valid AssetReference.", Errors);
+    }
+}
