@@ -15,6 +15,7 @@ public static class Program
         ("drag-30", DragStageBench.ThirtyIdleOneDragged),
         ("idle-30", DragStageBench.ThirtyIdle),
         ("drag-30-still", DragStageBench.ThirtyStillOneDragged),
+        ("game-one", GameOneBench.PlayOneLevel),
     ];
 
     /// <summary>Runs the named cases (all when none are named).</summary>

@@ -32,7 +32,7 @@ internal sealed class Autoplayer : IDisposable
     private int _levelsDone;
     private double _lastProgress;
     private double _waitUntil;
-    private string _lastSignature = string.Empty;
+    private (string? View, int Game, int Balloons, int Levels) _lastSignature;
     private bool _celebrationHandled;
     private bool _quitWhenLoaded;
     private readonly bool _pressFinishButtons;
@@ -239,7 +239,7 @@ internal sealed class Autoplayer : IDisposable
             }
         }
 
-        var signature = Describe();
+        var signature = Signature();
         if (signature != _lastSignature)
         {
             _lastSignature = signature;
@@ -251,6 +251,14 @@ internal sealed class Autoplayer : IDisposable
             Events.Write("autoplay_done", ("levels", _levelsDone));
             _runtime.Application.Quit();
         }
+    }
+
+    // What the player would notice changing on the screen; built without allocating, every frame.
+    private (string? View, int Game, int Balloons, int Levels) Signature()
+    {
+        var mission = FindMissionManager();
+        var balloons = mission?.m_endMissionAnimation is { } party && party.GameObject.ActiveInHierarchy ? party.BalloonsLeft : -1;
+        return (UIManager.Instance?.CurrentView?.Id, mission?.CurrentMission ?? -1, balloons, _levelsDone);
     }
 
     private string Describe()
