@@ -30,45 +30,61 @@ public class CanvasGroup : Behaviour
     public static float EffectiveAlpha(GameObject gameObject)
     {
         var alpha = 1f;
-        Walk(gameObject, group =>
+        for (var group = NextGroup(gameObject.Transform, out var above); group is not null; group = NextGroup(above, out above))
         {
             alpha *= group.Alpha;
-            return true;
-        });
+            if (group.IgnoreParentGroups)
+            {
+                break;
+            }
+        }
+
         return alpha;
     }
 
     /// <summary>False when an enabled group on the object or above it is not interactable.</summary>
-    public static bool IsInteractable(GameObject gameObject)
-    {
-        var result = true;
-        Walk(gameObject, group => result = group.Interactable);
-        return result;
-    }
+    public static bool IsInteractable(GameObject gameObject) => AllAllow(gameObject, blocksPointer: false);
 
     /// <summary>False when an enabled group on the object or above it lets the pointer through.</summary>
-    public static bool BlocksPointer(GameObject gameObject)
+    public static bool BlocksPointer(GameObject gameObject) => AllAllow(gameObject, blocksPointer: true);
+
+    // These run for every button and graphic every frame, so they walk the groups without a
+    // closure or an enumerator: nothing is allocated.
+    private static bool AllAllow(GameObject gameObject, bool blocksPointer)
     {
-        var result = true;
-        Walk(gameObject, group => result = group.BlocksRaycasts);
-        return result;
+        for (var group = NextGroup(gameObject.Transform, out var above); group is not null; group = NextGroup(above, out above))
+        {
+            if (!(blocksPointer ? group.BlocksRaycasts : group.Interactable))
+            {
+                return false;
+            }
+
+            if (group.IgnoreParentGroups)
+            {
+                break;
+            }
+        }
+
+        return true;
     }
 
-    // Visits enabled groups from the object upwards until the visitor says stop or a group ignores its parents.
-    private static void Walk(GameObject gameObject, Func<CanvasGroup, bool> visit)
+    // The nearest enabled group on the transform or above it, and the transform to continue from.
+    private static CanvasGroup? NextGroup(Transform? from, out Transform? continueFrom)
     {
-        for (var transform = gameObject.Transform; transform is not null; transform = transform.Parent)
+        for (var transform = from; transform is not null; transform = transform._parent)
         {
-            foreach (var component in transform.GameObject.Components)
+            var components = transform.GameObject._components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is CanvasGroup { Enabled: true } group)
+                if (components[i] is CanvasGroup { Enabled: true } group)
                 {
-                    if (!visit(group) || group.IgnoreParentGroups)
-                    {
-                        return;
-                    }
+                    continueFrom = transform._parent;
+                    return group;
                 }
             }
         }
+
+        continueFrom = null;
+        return null;
     }
 }
