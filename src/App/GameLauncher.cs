@@ -152,9 +152,7 @@ public static class GameLauncher
         // The engine's own reporting is off before any scene runs; the start-up's services load
         // their lists and mixer by name.
         EngineAnalyticsDisabler.DisableEngineAnalytics();
-        KitchenBuddies.Content.Audio.AudioResources.Register(runtime.Resources);
-        KitchenBuddies.Content.Ids.IdResources.Register(runtime.Resources);
-        KitchenBuddies.Content.Levels.LevelCatalog.Register(runtime);
+        KitchenBuddies.Content.ContentAssembly.RegisterResources(runtime);
     }
 
     private static void WarmUpSounds() =>

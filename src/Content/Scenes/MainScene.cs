@@ -31,15 +31,8 @@ public static class MainScene
     [SceneBuilder(SceneName)]
     public static void Build()
     {
-        // Started on its own (--scene Main) the scene still finds the lists it loads by name.
-        var resources = EngineRuntime.Current.Resources;
-        if (!resources.Contains("SoundIds"))
-        {
-            AudioResources.Register(resources);
-        }
-
-        IdResources.Register(resources);
-        LevelCatalog.Register(EngineRuntime.Current);
+        // Started on its own (--scene) the scene still finds the lists it loads by name.
+        ContentAssembly.RegisterResources(EngineRuntime.Current);
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();

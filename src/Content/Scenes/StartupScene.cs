@@ -27,13 +27,7 @@ public static class StartupScene
     [SceneBuilder(SceneName)]
     public static void Build()
     {
-        var resources = EngineRuntime.Current.Resources;
-        if (!resources.Contains("SoundIds"))
-        {
-            AudioResources.Register(resources);
-        }
-
-        IdResources.Register(resources);
+        ContentAssembly.RegisterResources(EngineRuntime.Current);
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
