@@ -15,7 +15,7 @@ public static class BalloonTemplates
     /// <summary>Balloons float above everything of the level and below the cheering character.</summary>
     public const int SortingOrder = 42;
 
-    private const float Scale = 1.15f;
+    private const float Scale = 1.6f;
     private const float TouchRadius = 95f;
 
     // The knot sits low in the picture: the touch circle covers the round part, not the string.
