@@ -65,21 +65,19 @@ public abstract class SingletonMB<T> : Behaviour where T : SingletonMB<T>
     /// <summary>Drops the registration when the registered instance goes away.</summary>
     protected override void OnDestroy() => SingletonRegistry.Current.Forget(typeof(T), this);
 
-    private static T? FindInScenes(EngineRuntime runtime)
-    {
-        foreach (var scene in new[] { runtime.Scenes.ActiveScene, runtime.Scenes.PersistentScene })
-        {
-            foreach (var root in scene.Roots)
-            {
-                if (root.IsDestroyed)
-                {
-                    continue;
-                }
+    // Services that may be absent are looked up every frame, so the search allocates nothing.
+    private static T? FindInScenes(EngineRuntime runtime) =>
+        FindInScene(runtime.Scenes.ActiveScene) ?? FindInScene(runtime.Scenes.PersistentScene);
 
-                if (root.GetComponentInChildren<T>() is { } component && !component.IsDestroyed)
-                {
-                    return component;
-                }
+    private static T? FindInScene(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (!root.IsDestroyed && root.GetComponentInChildren<T>() is { } component && !component.IsDestroyed)
+            {
+                return component;
             }
         }
 
