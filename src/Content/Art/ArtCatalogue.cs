@@ -21,7 +21,7 @@ public static class ArtCatalogue
         Set("Lemon", "lemon"),
         Set("Orange", "tangerine"),
         Set("Pear", "pear"),
-        Set("Strawberry", "strawberry"),
+        File("Strawberry", "strawberry.svg"),
         Set("Tomato", "tomato"),
         File("Apricot", "apricot.svg"),
         File("Fig", "fig.svg"),

@@ -59,7 +59,7 @@ public static class FoodCharacter
     /// <summary>
     /// The face of every food id, in <see cref="FoodList"/> order. Measured on the pictures: round
     /// fruits carry the face low and large, the long vegetables smaller and tilted along their
-    /// length, the broccoli on its florets, the leek on its white stem, the strawberry's eyes over two of its seeds.
+    /// length, the broccoli on its florets, the leek on its white stem, the strawberry clear of its seeds.
     /// </summary>
     public static IReadOnlyDictionary<string, FoodFace> Faces { get; } = new Dictionary<string, FoodFace>(StringComparer.Ordinal)
     {
@@ -79,7 +79,7 @@ public static class FoodCharacter
         ["Pear"] = new(152, 168, 1f, 0, 226, 24),
         ["Potato"] = new(112, 160, 1f, -15, 226),
         ["Pumpkin"] = new(128, 178, 1.05f, 0, 232, 28),
-        ["Strawberry"] = new(128, 158, 1f, 0, 236),
+        ["Strawberry"] = new(128, 156, 1.1f, 0, 246),
         ["Tomato"] = new(128, 178, 1.1f, 0, 232, 28),
         ["Turnip"] = new(128, 172, 1f, 0, 240, 24),
         ["Zucchini"] = new(122, 148, 0.9f, 20, 216, 24),
