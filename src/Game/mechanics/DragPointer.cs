@@ -50,4 +50,33 @@ internal static class DragPointer
         screen = camera.WorldToScreenPoint(world);
         return true;
     }
+
+    /// <summary>
+    /// At touch time: the pivot's screen point (its z is the depth every later conversion of the
+    /// touch uses) and the pivot's offset from the world point under the finger. Both stay as they
+    /// were when there is no camera.
+    /// </summary>
+    public static void Grab(Vector3 pivotPosition, ref Vector3 screenPoint, ref Vector3 offset)
+    {
+        var touch = ScreenPosition;
+        if (TryWorldToScreen(pivotPosition, out screenPoint)
+            && TryScreenToWorld(touch.X, touch.Y, screenPoint.Z, out var under))
+        {
+            offset = pivotPosition - under;
+        }
+    }
+
+    /// <summary>Where a held pivot goes this frame: <paramref name="lift"/> screen pixels above the finger, at the grab's depth and offset.</summary>
+    public static bool TryFollow(Vector3 screenPoint, Vector3 offset, float lift, out Vector3 position)
+    {
+        var touch = ScreenPosition;
+        if (TryScreenToWorld(touch.X, touch.Y + lift, screenPoint.Z, out var world))
+        {
+            position = world + offset;
+            return true;
+        }
+
+        position = default;
+        return false;
+    }
 }

@@ -160,12 +160,7 @@ public class DraggableSystem : Behaviour
 
         SoundManager.Instance?.PlaySound("fx_piece_touch_down");
         pivot.LocalScale = new Vector3(onClickSize, onClickSize, 1f);
-        var touch = DragPointer.ScreenPosition;
-        if (DragPointer.TryWorldToScreen(pivot.Position, out m_screenPoint)
-            && DragPointer.TryScreenToWorld(touch.X, touch.Y, m_screenPoint.Z, out var under))
-        {
-            m_offset = pivot.Position - under;
-        }
+        DragPointer.Grab(pivot.Position, ref m_screenPoint, ref m_offset);
 
         HapticManager.Instance?.HapticLightImpact();
     }
@@ -178,10 +173,9 @@ public class DraggableSystem : Behaviour
             return;
         }
 
-        var touch = DragPointer.ScreenPosition;
-        if (DragPointer.TryScreenToWorld(touch.X, touch.Y + m_offsetAmount, m_screenPoint.Z, out var world))
+        if (DragPointer.TryFollow(m_screenPoint, m_offset, m_offsetAmount, out var position))
         {
-            PivotTransform.Position = world + m_offset;
+            PivotTransform.Position = position;
         }
     }
 
