@@ -51,21 +51,8 @@ public sealed class GameView : BaseView
 
     private IEnumerator CrossFade(string musicOne, string musicTwo, bool closeIt)
     {
-        var sound = SoundManager.Instance;
-        while (sound is not null && !Mathx.Approximately(sound.GetGroupVolume(InGameView.c_musicGroup), 0f))
-        {
-            sound.SetGroupVolume(InGameView.c_musicGroup, Mathx.MoveTowards(sound.GetGroupVolume(InGameView.c_musicGroup), 0f, InGameView.c_fadeSpeed * Time.DeltaTime));
-            yield return null;
-        }
-
-        sound?.StopSound(musicOne);
-        sound?.PlaySound(musicTwo);
-        while (sound is not null && !Mathx.Approximately(sound.GetGroupVolume(InGameView.c_musicGroup), 1f))
-        {
-            sound.SetGroupVolume(InGameView.c_musicGroup, Mathx.MoveTowards(sound.GetGroupVolume(InGameView.c_musicGroup), 1f, InGameView.c_fadeSpeed * Time.DeltaTime));
-            yield return null;
-        }
-
+        yield return MusicCrossFade.FadeOut(musicOne);
+        yield return MusicCrossFade.FadeIn(musicTwo);
         if (closeIt)
         {
             base.CloseComplete();

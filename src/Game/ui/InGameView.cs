@@ -11,12 +11,6 @@ namespace KitchenBuddies;
 /// </summary>
 public sealed class InGameView : BaseView
 {
-    /// <summary>The music group the cross-fade steps.</summary>
-    internal const string c_musicGroup = "Music";
-
-    /// <summary>Volume change per second of the cross-fade (half a second each way).</summary>
-    internal const float c_fadeSpeed = 2f;
-
     /// <summary>The return button's object.</summary>
     internal GameObject? returnButton;
 
@@ -103,40 +97,14 @@ public sealed class InGameView : BaseView
     /// <summary>Steps the music group down to silence, then swaps the tune and fades it up.</summary>
     public IEnumerator FadeOutMusic(string musicOne, string musicTwo, bool closeIt = false)
     {
-        var sound = SoundManager.Instance;
-        while (sound is not null)
-        {
-            var volume = sound.GetGroupVolume(c_musicGroup);
-            if (Mathx.Approximately(volume, 0f))
-            {
-                sound.StopSound(musicOne);
-                break;
-            }
-
-            sound.SetGroupVolume(c_musicGroup, Mathx.MoveTowards(volume, 0f, c_fadeSpeed * Time.DeltaTime));
-            yield return null;
-        }
-
+        yield return MusicCrossFade.FadeOut(musicOne);
         yield return FadeInMusic(musicTwo, closeIt);
     }
 
     /// <summary>Plays the new tune and steps the music group up to full; a closing view completes its close at the end.</summary>
     public IEnumerator FadeInMusic(string musicTwo, bool closeIt = false)
     {
-        var sound = SoundManager.Instance;
-        sound?.PlaySound(musicTwo);
-        while (sound is not null)
-        {
-            var volume = sound.GetGroupVolume(c_musicGroup);
-            if (Mathx.Approximately(volume, 1f))
-            {
-                break;
-            }
-
-            sound.SetGroupVolume(c_musicGroup, Mathx.MoveTowards(volume, 1f, c_fadeSpeed * Time.DeltaTime));
-            yield return null;
-        }
-
+        yield return MusicCrossFade.FadeIn(musicTwo);
         if (closeIt)
         {
             base.CloseComplete();
