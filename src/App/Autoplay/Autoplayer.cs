@@ -263,10 +263,8 @@ internal sealed class Autoplayer : IDisposable
 
     private string Describe()
     {
-        var view = UIManager.Instance?.CurrentView?.Id ?? "none";
-        var mission = FindMissionManager();
-        var balloons = mission?.m_endMissionAnimation is { } party && party.GameObject.ActiveInHierarchy ? party.BalloonsLeft : -1;
-        return $"view {view}, game {mission?.CurrentMission ?? -1}, balloons {balloons}, levels done {_levelsDone}";
+        var (view, game, balloons, levels) = Signature();
+        return $"view {view ?? "none"}, game {game}, balloons {balloons}, levels done {levels}";
     }
 
     private MissionManager? FindMissionManager()
