@@ -36,6 +36,7 @@ public static class LevelCatalog
     public static void Register(EngineRuntime runtime)
     {
         FoodItems.Register(runtime.Resources);
+        GameSevenCakePieces.Register(runtime.Resources);
         BalloonTemplates.Register(runtime.Resources);
         foreach (var level in s_levels)
         {

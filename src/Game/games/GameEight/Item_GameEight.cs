@@ -45,7 +45,7 @@ public sealed class Item_GameEight : GlobalItem
             particles.Play();
         }
 
-        if (item.IsAlive() && item.ActiveInHierarchy && item.GetComponentInChildren<Armature>() is not null)
+        if (item.IsAlive() && item.ActiveInHierarchy)
         {
             StartCoroutine(HasArrived(item));
         }
