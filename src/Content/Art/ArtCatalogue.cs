@@ -76,7 +76,7 @@ public static class ArtCatalogue
         File("FridgeCabinet", "fridge-cabinet.svg", 480, 980),
         File("FridgeDoor", "fridge-door.svg", 480, 980),
         File("FridgeDoorInside", "fridge-door-inside.svg", 480, 980),
-        File("ShopWindow", "shop-window.svg", 820, 1000),
+        File("ShopWindow", "shop-window.svg", 640, 1000),
         File("ServingTray", "serving-tray.svg", 460, 110),
         File("BoxBack", "box-back.svg"),
         File("BoxFront", "box-front.svg"),

@@ -85,7 +85,7 @@ public static class GameSevenCakePieces
         var draggable = root.AddComponent<DraggableSystemAnimated>();
         draggable.m_pivot = root;
         draggable.m_animation = rig;
-        draggable.m_sprite = ArtLibrary.Sprite(pieceId, 1f);
+        draggable.m_sprite = ArtLibrary.Sprite(CakePieceArt.MarkId(cake, piece), 1f);
         draggable.m_particleSystem = effect;
         draggable.m_originPosition = Vector3.Zero;
         return root;

@@ -21,27 +21,27 @@ public static class GameSevenLevel
     private const int Rounds = 2;
     private const float HandIdleSeconds = 5f;
 
-    private static readonly Vector3 s_window = new(-430f, 20f, 0f);
+    private static readonly Vector3 s_window = new(-400f, 20f, 0f);
     private const int WindowOrder = -8;
 
     // The cakes stand on the shelves; a cake's picture is centred on its row.
-    private const float WindowX = -430f;
-    private const float RowOneY = -240f;
-    private const float RowTwoY = 65f;
-    private const float RowThreeY = 335f;
+    private const float WindowX = -400f;
+    private const float RowOneY = -250f;
+    private const float RowTwoY = 60f;
+    private const float RowThreeY = 320f;
     private const int MarkOrder = -4;
     private const float MarkAlpha = 0.4f;
-    private const float MarkTouchWidth = 120f;
+    private const float MarkTouchWidth = 140f;
 
     // The waiter: "Waiters" moves between local y -1000 (below the screen) and -152 (serving);
     // the figure stands to the right of the tray it holds out towards the window.
-    private const float WaitersX = 470f;
-    private static readonly Vector3 s_waiterFigure = new(220f, -350f, 0f);
-    private const float WaiterScale = 0.85f;
+    private const float WaitersX = 430f;
+    private static readonly Vector3 s_waiterFigure = new(200f, -350f, 0f);
+    private const float WaiterScale = 1f;
     private const int WaiterOrder = -6;
-    private static readonly Vector3 s_tray = new(-40f, -250f, 0f);
+    private static readonly Vector3 s_tray = new(-60f, -230f, 0f);
     private const int TrayOrder = -1;
-    private static readonly Vector3[] s_trayPlaces = [new(-180f, -105f, 0f), new(-40f, -105f, 0f), new(100f, -105f, 0f)];
+    private static readonly Vector3[] s_trayPlaces = [new(-210f, -100f, 0f), new(-60f, -100f, 0f), new(90f, -100f, 0f)];
     private static readonly string[] s_waiterClips = [AnimalRig.Idle, AnimalRig.Wave, AnimalRig.Wanting];
 
     private const float HandScale = 0.75f;
