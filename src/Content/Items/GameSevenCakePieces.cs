@@ -29,12 +29,9 @@ public static class GameSevenCakePieces
     /// <summary>The piece ids, cake by cake in catalogue order, pieces 1 to 3.</summary>
     public static IReadOnlyList<string> Ids { get; } = PieceIds();
 
-    /// <summary>Registers the collection by name; it is built once per running engine, when a level first loads it.</summary>
-    public static void Register(ResourceRegistry registry)
-    {
-        ArgumentNullException.ThrowIfNull(registry);
-        registry.Register(CollectionName, () => BuildCollection(Ids));
-    }
+    /// <summary>The collection of all 27 pieces, registered at start-up under <see cref="CollectionName"/> and built when the shop first loads.</summary>
+    [ItemCollection(CollectionName)]
+    public static ObjectsCollection Pieces() => BuildCollection(Ids);
 
     /// <summary>A collection of the templates of <paramref name="pieceIds"/>, in that order.</summary>
     public static ObjectsCollection BuildCollection(IReadOnlyList<string> pieceIds)

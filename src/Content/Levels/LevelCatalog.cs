@@ -54,7 +54,6 @@ public static class LevelCatalog
     {
         ArgumentNullException.ThrowIfNull(runtime);
         FoodItems.Register(runtime.Resources);
-        GameSevenCakePieces.Register(runtime.Resources);
         BalloonTemplates.Register(runtime.Resources);
         ItemCollections.Register(runtime.Resources);
         foreach (var level in s_levels.Value)

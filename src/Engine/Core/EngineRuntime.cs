@@ -155,6 +155,10 @@ public sealed class EngineRuntime : IDisposable
                 Log.Error($"Drawing the frame failed: {exception}");
             }
         }
+        else
+        {
+            RenderingSystem.For(this).ApplyLayout();
+        }
 
         Sequences.RunEndOfFrame();
         if (Preferences.HasUnsavedChanges)
