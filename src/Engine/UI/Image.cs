@@ -35,8 +35,8 @@ public class Image : Graphic
     public bool FillCenter { get; set; } = true;
 
     /// <summary>
-    /// Divides a sliced image's borders: at 1 a border pixel of a sprite of the default density is
-    /// one unit of the rectangle; at 2 the corners are drawn half as large.
+    /// Divides a sliced image's borders: at 1 a border pixel is one unit of the rectangle, as
+    /// <see cref="SetNativeSize"/> counts them; at 2 the corners are drawn half as large.
     /// </summary>
     public float PixelsPerUnitMultiplier { get; set; } = 1f;
 
@@ -127,7 +127,7 @@ public class Image : Graphic
     // not fit the rectangle shrink together, so a tiny panel is all corners and never turns inside out.
     private void AddSliced(DrawContext context, Sprite sprite, Rect rect)
     {
-        var scale = Sprite.DefaultPixelsPerUnit / sprite.PixelsPerUnit / MathF.Max(PixelsPerUnitMultiplier, 0.0001f);
+        var scale = 1f / MathF.Max(PixelsPerUnitMultiplier, 0.0001f);
         var border = sprite.Border;
         var (left, right) = Fit(border.X * scale, border.Z * scale, rect.Width);
         var (bottom, top) = Fit(border.Y * scale, border.W * scale, rect.Height);
