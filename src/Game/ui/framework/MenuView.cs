@@ -1,3 +1,5 @@
+using KitchenBuddies.Engine;
+
 namespace KitchenBuddies.Framework;
 
 /// <summary>The framework's menu: its launch button moves the application to the state "game".</summary>
@@ -7,5 +9,10 @@ public class MenuView : UIView
     internal const string c_gameState = "game";
 
     /// <summary>The launch button was pressed.</summary>
-    public void OnLaunchGameButtonClicked() => StateManager.Instance?.ChangeState(c_gameState);
+    public void OnLaunchGameButtonClicked()
+    {
+        SoundManager.Instance?.PlaySound("fx_click");
+        Events.Write("button", ("name", "launch"));
+        StateManager.Instance?.ChangeState(c_gameState);
+    }
 }
