@@ -228,27 +228,35 @@ internal sealed class TextureCache : IDisposable
         var source = texture.Source!;
         try
         {
-            byte[]? encoded;
+            Raylib_cs.Image image;
             if (job.Width > 0)
             {
                 var svg = source.Kind == TextureSourceKind.Svg ? source.Text! : File.ReadAllText(source.Text!);
-                encoded = _rasterizer.Rasterize(svg, job.Width, job.Height, texture.Name);
+                var png = _rasterizer.Rasterize(svg, job.Width, job.Height, texture.Name);
+                if (png is null)
+                {
+                    return;
+                }
+
+                if (!TryDecode(png, out image))
+                {
+                    // A raster that looks whole but does not decode (damaged inside) is drawn again and replaced.
+                    png = _rasterizer.Redraw(svg, job.Width, job.Height, texture.Name);
+                    if (png is null || !TryDecode(png, out image))
+                    {
+                        Log.Error($"The picture '{texture.Name}' is not a PNG raylib can read.");
+                        return;
+                    }
+                }
             }
             else
             {
-                encoded = source.Kind == TextureSourceKind.File ? File.ReadAllBytes(source.Text!) : source.Bytes;
-            }
-
-            if (encoded is null)
-            {
-                return;
-            }
-
-            var image = RL.LoadImageFromMemory(".png", encoded);
-            if (image.Width == 0 || image.Height == 0)
-            {
-                Log.Error($"The picture '{texture.Name}' is not a PNG raylib can read.");
-                return;
+                var encoded = source.Kind == TextureSourceKind.File ? File.ReadAllBytes(source.Text!) : source.Bytes;
+                if (encoded is null || !TryDecode(encoded, out image))
+                {
+                    Log.Error($"The picture '{texture.Name}' is not a PNG raylib can read.");
+                    return;
+                }
             }
 
             if (image.Format != PixelFormat.UncompressedR8G8B8A8)
@@ -268,6 +276,18 @@ internal sealed class TextureCache : IDisposable
         {
             Log.Error($"The texture '{texture.Name}' could not be read: {exception.Message}");
         }
+    }
+
+    private static bool TryDecode(byte[] png, out Raylib_cs.Image image)
+    {
+        image = RL.LoadImageFromMemory(".png", png);
+        if (image.Width > 0 && image.Height > 0)
+        {
+            return true;
+        }
+
+        RL.UnloadImage(image);
+        return false;
     }
 
     private void Upload(PictureJob job)
