@@ -107,13 +107,15 @@ public static class MainScene
         var views = canvasObject.AddComponent<UIManager>();
         views.m_targetCanvas = canvas;
 
-        // The views, bottom to top; the settings and the age gate pop-up will follow the game view.
+        // The views, bottom to top: the parents' settings over the game view, the gate over everything.
         var home = HomeViewBuilder.Build(canvasObject.Transform, LevelCatalog.Count, LevelCatalog.References());
         home.m_missionManager = missions;
         home.m_scenerySprite = missions.m_scenerySprite;
         home.m_scenery = missions.m_scenerySprite.Length > 1 ? missions.m_scenerySprite[1] : null;
         var game = GameViewBuilder.Build(canvasObject.Transform, missions, missions.m_gamesManager!, home);
         missions.m_endMissionEvent = game.LevelIsOver;
+        SettingsViewBuilder.Build(canvasObject.Transform);
+        AgeGateViewBuilder.Build(canvasObject.Transform);
         return canvas;
     }
 
