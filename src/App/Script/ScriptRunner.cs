@@ -20,8 +20,6 @@ internal sealed class ScriptRunner
     /// <summary>Game seconds a tap or an expect-view waits before it fails.</summary>
     public const float TapTimeoutSeconds = 10f;
 
-    private const int c_holdFrames = 4;
-
     private readonly EngineRuntime _runtime;
     private readonly IReadOnlyList<ScriptStep> _steps;
     private readonly FingerScript _finger = new();
@@ -54,7 +52,7 @@ internal sealed class ScriptRunner
             return;
         }
 
-        _finger.Advance(_runtime.Input.Injector);
+        _finger.Advance(_runtime.Input.Injector, Now);
         if (!_started)
         {
             // The script begins where a child begins: on the home view, opened.
@@ -96,7 +94,7 @@ internal sealed class ScriptRunner
             case ScriptStepKind.Tap:
                 if (FindPressable(step.Name) is { } at)
                 {
-                    _finger.Tap(at, c_holdFrames);
+                    _finger.Tap(at, "script: tap " + step.Name);
                     Next();
                 }
                 else if (waited > TapTimeoutSeconds)
