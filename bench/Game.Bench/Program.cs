@@ -16,6 +16,8 @@ public static class Program
         ("idle-30", DragStageBench.ThirtyIdle),
         ("drag-30-still", DragStageBench.ThirtyStillOneDragged),
         ("game-one", GameOneBench.PlayOneLevel),
+        ("game-seven", ShopAndFridgeBench.PlayGameSeven),
+        ("game-eight", ShopAndFridgeBench.PlayGameEight),
     ];
 
     /// <summary>Runs the named cases (all when none are named).</summary>
