@@ -20,7 +20,7 @@ C = SIZE / 2
 
 DOUGH = ("#FFF4DC", "#FBE2B8", "#EEC98E", "#D9A86A")
 BAKED = ("#FBD38A", "#EEA94E", "#CC8030", "#A8621F")
-METAL = ("#F4F7FC", "#CDD5E3", "#A2ADC2", "#7F8BA3")
+METAL = ("#E9EEF6", "#B6C1D4", "#8A96AE", "#66718A")
 ICING = {
     "Blue": ("#BDE4FF", "#7CC3FA", "#4A9BE8", "#3479C9"),
     "Green": ("#C8F2B4", "#8FDB74", "#5CB84E", "#3F9239"),
@@ -140,9 +140,11 @@ def looks(shape):
         placed += 1
     result["Sprinkles"] = svg("  " + "".join(bits) + "\n")
     result["Cutter"] = svg(
-        f'  <path d="{outline(shape, 1.0, 0, 6)}" fill="none" stroke="{METAL[3]}" stroke-width="18" stroke-linejoin="round"/>\n'
-        f'  <path d="{outline(shape, 1.0)}" fill="none" stroke="url(#m)" stroke-width="18" stroke-linejoin="round"/>\n'
-        f'  <path d="{outline(shape, 1.0, -2, -3)}" fill="none" stroke="#FFFFFF" stroke-width="4" stroke-linejoin="round" opacity="0.7"/>\n',
+        f'  <path d="{outline(shape, 1.0, 5, 12)}" fill="none" stroke="#5F6B85" stroke-width="22" stroke-linejoin="round" opacity="0.3"/>\n'
+        f'  <path d="{outline(shape, 1.0)}" fill="#FFFFFF" opacity="0.28"/>\n'
+        f'  <path d="{outline(shape, 1.0, 0, 6)}" fill="none" stroke="{METAL[3]}" stroke-width="22" stroke-linejoin="round"/>\n'
+        f'  <path d="{outline(shape, 1.0)}" fill="none" stroke="url(#m)" stroke-width="22" stroke-linejoin="round"/>\n'
+        f'  <path d="{outline(shape, 1.0, -2, -4)}" fill="none" stroke="#FFFFFF" stroke-width="5" stroke-linejoin="round" opacity="0.75"/>\n',
         linear("m", METAL[:3]))
     return result
 

@@ -39,17 +39,8 @@ public static class BuddyItems
     private static readonly Vector3 s_crumbsPlace = new(0f, 140f, 0f);
     private const float CrumbsScale = 110f;
 
-    /// <summary>Registers the collection (once).</summary>
-    public static void Register(ResourceRegistry registry)
-    {
-        ArgumentNullException.ThrowIfNull(registry);
-        if (!registry.Contains(CollectionName))
-        {
-            registry.Register(CollectionName, static () => Build());
-        }
-    }
-
     /// <summary>The four templates in a collection.</summary>
+    [ItemCollection(CollectionName)]
     public static ObjectsCollection Build()
     {
         var templates = new GameObject[Animals.Count];

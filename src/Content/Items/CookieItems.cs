@@ -59,17 +59,8 @@ public static class CookieItems
         ["Yellow"] = "#FFE07A",
     };
 
-    /// <summary>Registers the collection (once).</summary>
-    public static void Register(ResourceRegistry registry)
-    {
-        ArgumentNullException.ThrowIfNull(registry);
-        if (!registry.Contains(CollectionName))
-        {
-            registry.Register(CollectionName, static () => Build());
-        }
-    }
-
     /// <summary>The nine templates in a collection: four shapes, then five bags.</summary>
+    [ItemCollection(CollectionName)]
     public static ObjectsCollection Build()
     {
         var templates = new List<GameObject>();

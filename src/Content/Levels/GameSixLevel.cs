@@ -75,13 +75,9 @@ public static class GameSixLevel
     private static readonly Vector3 s_handOffset = new(28f, -100f, 0f);
 
     /// <summary>Builds the level template (run by the asset loader, so every object is a template).</summary>
+    [GameLevel(6, AssetId)]
     public static GameObject Build()
     {
-        var registry = EngineRuntime.Current.Resources;
-        CookieItems.Register(registry);
-        BuddyItems.Register(registry);
-        BalloonTemplates.Register(registry);
-
         var root = new GameObject("GameSixLevel");
         var game = root.AddComponent<GameSix>();
         game.m_repeatLevel = Rounds;

@@ -85,6 +85,14 @@ public sealed class GameSix : Game, ITutorialQuery
     internal static readonly Vector3 c_cookieHandOffset = new(20f, 40f, 0f);
     internal static readonly Vector3 c_buddyHandOffset = new(50f, 100f, 0f);
 
+    // How a child rolls and ices: the pin goes this far to either side of the dough's middle,
+    // a bag is wiggled this much over its cookie for about as long as the icing takes to grow.
+    internal const float c_rollReach = 250f;
+    internal const float c_rollSeconds = 4.5f;
+    internal const float c_icingWiggle = 25f;
+    internal const int c_icingWiggles = 6;
+    internal const float c_icingHoldSeconds = 1.4f;
+
     internal const string c_cuttingName = "Cutting";
     internal const string c_coloringName = "Coloring";
     internal const string c_toppingSuffix = "_topping_animation";
@@ -827,9 +835,40 @@ public sealed class GameSix : Game, ITutorialQuery
     /// <summary>The phase the helping hand shows now.</summary>
     public int TutorialPhase => GetComponentInChildren<TutorialGameSix>(includeInactive: true)?.m_currentStep ?? 0;
 
-    /// <inheritdoc />
-    public TutorialGesture? GetTutorialGesture() =>
-        TutoStep(TutorialPhase) is [var from, var to] ? new TutorialGesture(from, to) : null;
+    /// <summary>
+    /// What a child shown the hand does: rolls the pin to and fro over the dough, drags a cutter
+    /// onto its shape, holds the bag over its cookie with a little wiggle until the icing is
+    /// full, carries a cookie to the buddy who wishes for it.
+    /// </summary>
+    public TutorialGesture? GetTutorialGesture()
+    {
+        var phase = TutorialPhase;
+        if (TutoStep(phase) is not [var from, var to])
+        {
+            return null;
+        }
+
+        switch (phase)
+        {
+            case 1:
+                var reach = new Vector3(c_rollReach, 0f, 0f);
+                return TutorialGesture.Trace([from, to - reach, to + reach, to - reach, to + reach, to], c_rollSeconds);
+            case 3:
+                var points = new List<Vector3> { from, to };
+                var wiggle = new Vector3(c_icingWiggle, 0f, 0f);
+                for (var i = 0; i < c_icingWiggles; i++)
+                {
+                    points.Add(to + (i % 2 == 0 ? wiggle : -wiggle));
+                }
+
+                points.Add(to);
+                var carried = Vector3.Distance(from, to);
+                var wiggled = c_icingWiggle * 2f * c_icingWiggles;
+                return TutorialGesture.Trace(points, c_icingHoldSeconds * (carried + wiggled) / wiggled);
+            default:
+                return TutorialGesture.Drag(from, to);
+        }
+    }
 
     private void PrepareShape(GameObject shape, string id)
     {
