@@ -14,13 +14,13 @@ internal sealed class PlaySession : IDisposable
     private readonly HeadlessHost _host;
     private readonly System.IO.StringWriter _events = new();
 
-    public PlaySession(int seed, int width, int height, bool pressFinishButtons = true)
+    public PlaySession(int seed, int width, int height, bool pressFinishButtons = true, int[]? games = null)
     {
         _host = new HeadlessHost(new HostOptions { Seed = seed, Width = width, Height = height, ConsoleLogLevel = null });
         Runtime.OpenEventLog(_events, ownsWriter: false);
         GameLauncher.PrepareContent(Runtime);
         Runtime.Scenes.LoadSceneNow("Startup");
-        Player = new Autoplayer(Runtime, [1], levels: 1, pressFinishButtons);
+        Player = new Autoplayer(Runtime, games ?? [1], levels: 1, pressFinishButtons);
         Actions.EndLevelAnimationStart += _ => RoundsSeen++;
     }
 
