@@ -65,15 +65,26 @@ public sealed class LevelExitTests
             Assert.True(session.PlayUntil(() => session.Missions.LevelInstance is not null && UIManager.Instance?.CurrentView is InGameView { IsOpened: true }, 10f));
         }
 
+        // Next level goes on to the next game that exists, which takes what it takes: going home
+        // from it must leave exactly what the home view had.
+        var wentHome = way == "return";
+        if (way == "next" && session.Missions.CurrentMission != 1)
+        {
+            session.Step(30);
+            session.Tap(session.GameView.ReturnButton!);
+            Assert.True(session.PlayUntil(() => UIManager.Instance?.CurrentView is HomeView { IsOpened: true }, 10f));
+            wentHome = true;
+        }
+
         session.Step(30);
-        var expected = way == "return" ? atHome : playing;
+        var expected = wentHome ? atHome : playing;
         var after = Snapshot.Of(session);
         Assert.Equal(expected.Levels, after.Levels);
         Assert.Equal(expected.ItemsOut, after.ItemsOut);
         Assert.Equal(expected.Listeners, after.Listeners);
         Assert.Equal(expected.LevelLoaded, after.LevelLoaded);
         Assert.Equal(expected.Handles, after.Handles);
-        Assert.InRange(after.Sequences, 0, way == "return" ? atHome.Sequences : busiest);
+        Assert.InRange(after.Sequences, 0, wentHome ? atHome.Sequences : busiest);
         Assert.Equal(0, TweensOnPooledItems(session));
         Assert.Equal(way != "reset", level.IsDestroyed);
         Assert.False(celebration.GameObject.ActiveSelf);
