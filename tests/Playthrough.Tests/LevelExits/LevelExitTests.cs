@@ -65,32 +65,38 @@ public sealed class LevelExitTests
             Assert.True(session.PlayUntil(() => session.Missions.LevelInstance is not null && UIManager.Instance?.CurrentView is InGameView { IsOpened: true }, 10f));
         }
 
-        // Next level goes on to the next game that exists, which takes what it takes: going home
-        // from it must leave exactly what the home view had.
-        var wentHome = way == "return";
-        if (way == "next" && session.Missions.CurrentMission != 1)
-        {
-            session.Step(30);
-            session.Tap(session.GameView.ReturnButton!);
-            Assert.True(session.PlayUntil(() => UIManager.Instance?.CurrentView is HomeView { IsOpened: true }, 10f));
-            wentHome = true;
-        }
-
         session.Step(30);
-        var expected = wentHome ? atHome : playing;
+        var following = session.Missions.CurrentMission;
         var after = Snapshot.Of(session);
+        Assert.Equal(way != "reset", level.IsDestroyed);
+        Assert.False(celebration.GameObject.ActiveSelf);
+        Assert.False(session.GameView.ResetButton!.ActiveSelf);
+        Assert.False(session.GameView.NextLevelButton!.ActiveSelf);
+        Assert.Equal(0, TweensOnPooledItems(session));
+        Assert.Empty(session.Problems);
+        session.Dispose();
+
+        // Next level goes on to the following game, which takes what it takes when a child starts it from home.
+        var expected = way switch
+        {
+            "return" => atHome,
+            "next" when following != 1 => StartedFromHome(following),
+            _ => playing,
+        };
+
         Assert.Equal(expected.Levels, after.Levels);
         Assert.Equal(expected.ItemsOut, after.ItemsOut);
         Assert.Equal(expected.Listeners, after.Listeners);
         Assert.Equal(expected.LevelLoaded, after.LevelLoaded);
         Assert.Equal(expected.Handles, after.Handles);
-        Assert.InRange(after.Sequences, 0, wentHome ? atHome.Sequences : busiest);
-        Assert.Equal(0, TweensOnPooledItems(session));
-        Assert.Equal(way != "reset", level.IsDestroyed);
-        Assert.False(celebration.GameObject.ActiveSelf);
-        Assert.False(session.GameView.ResetButton!.ActiveSelf);
-        Assert.False(session.GameView.NextLevelButton!.ActiveSelf);
-        Assert.Empty(session.Problems);
+        Assert.InRange(after.Sequences, 0, way == "return" ? atHome.Sequences : busiest);
+    }
+
+    private static Snapshot StartedFromHome(int game)
+    {
+        using var fresh = new PlaySession(seed: 12, 1280, 720, pressFinishButtons: false, games: [game]);
+        Assert.True(fresh.PlayUntil(() => fresh.MissionsOrNull?.LevelInstance is not null && UIManager.Instance?.CurrentView is InGameView { IsOpened: true }));
+        return Snapshot.Of(fresh);
     }
 
     /// <summary>Tweens still moving, scaling or fading something that waits in the pool for its next use.</summary>
