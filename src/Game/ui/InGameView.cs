@@ -147,7 +147,7 @@ public sealed class InGameView : BaseView
             return;
         }
 
-        ButtonFeedback("reset", haptic: true);
+        ButtonFeedback("restart", haptic: true);
         Actions.RaiseResetEndLevel();
         ToggleButtons(false);
         m_missionManager?.FullrestartLevel();

@@ -104,11 +104,11 @@ public sealed class QuickTapTests
     public static readonly TheoryData<string, string, string, Moment> GameViewTaps = new()
     {
         { "next twice", "next_level", "next_level", Moment.DoubleTap },
-        { "reset twice", "reset", "reset", Moment.DoubleTap },
+        { "restart twice", "restart", "restart", Moment.DoubleTap },
         { "return twice", "return", "return", Moment.DoubleTap },
-        { "reset and next together", "reset", "next_level", Moment.SameFrame },
+        { "reset and next together", "restart", "next_level", Moment.SameFrame },
         { "next and return together", "next_level", "return", Moment.SameFrame },
-        { "return and reset together", "return", "reset", Moment.SameFrame },
+        { "return and reset together", "return", "restart", Moment.SameFrame },
     };
 
     [Theory]
@@ -130,7 +130,7 @@ public sealed class QuickTapTests
             case "return":
                 Assert.True(Within(session, c_homeWithinSeconds, HomeIsOpen), caseName);
                 break;
-            case "reset":
+            case "restart":
                 Assert.True(Within(session, 1f, () => session.Events("level_loaded").Count == loadsBefore + 1), caseName);
                 Assert.True(session.GameView.IsOpened);
                 break;
@@ -164,7 +164,7 @@ public sealed class QuickTapTests
     private static GameObject GameButton(InGameView view, string name) => name switch
     {
         "return" => view.ReturnButton!,
-        "reset" => view.ResetButton!,
+        "restart" => view.ResetButton!,
         _ => view.NextLevelButton!,
     };
 
