@@ -155,6 +155,9 @@ public static class ArtCatalogue
         File("AnimalArm", "animal-arm.svg", 64, 128),
         File("AnimalLeg", "animal-leg.svg", 80, 100),
         File("ChefHat", "chef-hat.svg", 256, 224),
+        File("Shelf", "shelf.svg", 1600, 128),
+        File("ServingCart", "serving-cart.svg", 1400, 400),
+        File("PlateSpot", "plate-spot.svg"),
     ];
 
     /// <summary>The entry of a sprite name, or null.</summary>

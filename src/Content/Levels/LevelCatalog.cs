@@ -15,6 +15,7 @@ public static class LevelCatalog
     private static readonly (string AssetId, Func<GameObject> Build)?[] s_levels =
     [
         (GameOneLevel.AssetId, GameOneLevel.Build),
+        (GameTwoLevel.AssetId, GameTwoLevel.Build),
     ];
 
     /// <summary>Number of games that have a level, counted from game 1 without a gap.</summary>

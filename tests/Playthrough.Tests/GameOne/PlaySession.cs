@@ -13,12 +13,12 @@ internal sealed class PlaySession : IDisposable
 {
     private readonly HeadlessHost _host;
 
-    public PlaySession(int seed, int width, int height, bool pressFinishButtons = true)
+    public PlaySession(int seed, int width, int height, bool pressFinishButtons = true, int game = 1)
     {
         _host = new HeadlessHost(new HostOptions { Seed = seed, Width = width, Height = height, ConsoleLogLevel = null });
         GameLauncher.PrepareContent(Runtime);
         Runtime.Scenes.LoadSceneNow("Startup");
-        Player = new Autoplayer(Runtime, [1], levels: 1, pressFinishButtons);
+        Player = new Autoplayer(Runtime, [game], levels: 1, pressFinishButtons);
         Actions.EndLevelAnimationStart += _ => RoundsSeen++;
     }
 
@@ -39,8 +39,8 @@ internal sealed class PlaySession : IDisposable
 
     public InGameView GameView => (InGameView)UIManager.Instance!.GetView("game")!;
 
-    /// <summary>Plays frames until the condition holds; false when the player got stuck or time ran out.</summary>
-    public bool PlayUntil(Func<bool> condition, float maxSeconds = 240f)
+    /// <summary>Plays frames until the condition holds; false when the player got stuck or time ran out. Without the player, only the test's own finger moves.</summary>
+    public bool PlayUntil(Func<bool> condition, float maxSeconds = 240f, bool withPlayer = true)
     {
         var frames = (int)(maxSeconds * 60f);
         for (var i = 0; i < frames; i++)
@@ -51,6 +51,11 @@ internal sealed class PlaySession : IDisposable
             }
 
             _host.Step();
+            if (!withPlayer)
+            {
+                continue;
+            }
+
             Player.AfterFrame();
             if (Player.StuckReason is not null)
             {
