@@ -1,4 +1,5 @@
 using System;
+using System.Buffers.Binary;
 using System.IO;
 using System.Security.Cryptography;
 using System.Text;
@@ -9,11 +10,32 @@ namespace KitchenBuddies.Engine.Raylib;
 
 /// <summary>
 /// Turns SVG text into PNG bytes at a pixel size, with Skia. Results are kept on disk under the
-/// data folder's cache, keyed by a hash of the SVG and the size, so the next start reads a PNG
-/// instead of drawing the vector again (the first gradient picture costs a few hundred ms).
+/// data folder's cache, so the next start reads a PNG instead of drawing the vector again (the
+/// first gradient picture costs a few hundred ms).
+///
+/// The cache never lies: a file is named after a hash of the SVG text, of the drawing code's
+/// version and of the pixel size, so a changed picture or a new renderer never reads an old
+/// raster; a file is written under a temporary name and renamed, so no reader sees half a PNG;
+/// and a file that is not a whole PNG of the asked size (cut short by a full disk or a power cut,
+/// emptied, overwritten) is drawn again from its SVG and replaced. Cache files are not synced to
+/// disk: a file a power cut damages is caught by that check and costs one redraw.
 /// </summary>
 internal sealed class SvgRasterizer
 {
+    /// <summary>The folder under the data folder that holds the rasters.</summary>
+    public const string CacheFolder = "cache/svg";
+
+    // Bump when Draw changes what it produces for the same SVG: every old raster is then ignored.
+    private const int c_drawingVersion = 2;
+
+    // A temporary file older than this belongs to a run that was killed mid-write.
+    private static readonly TimeSpan s_staleTemporaryAge = TimeSpan.FromMinutes(10);
+
+    private static readonly byte[] s_pngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    private static readonly string s_versionTag =
+        $"{c_drawingVersion}/{typeof(SKSvg).Assembly.GetName().Version}/{typeof(SKBitmap).Assembly.GetName().Version}\n";
+
     private readonly string? _cacheDirectory;
 
     public SvgRasterizer(string? dataDirectory)
@@ -25,8 +47,9 @@ internal sealed class SvgRasterizer
 
         try
         {
-            _cacheDirectory = Path.Combine(dataDirectory, "cache", "svg");
+            _cacheDirectory = Path.Combine(dataDirectory, CacheFolder);
             Directory.CreateDirectory(_cacheDirectory);
+            RemoveStaleTemporaries(_cacheDirectory);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -36,23 +59,102 @@ internal sealed class SvgRasterizer
         }
     }
 
+    /// <summary>The cache file of an SVG at a size, or null without a cache.</summary>
+    public string? CachePath(string svgText, int width, int height) =>
+        _cacheDirectory is null ? null : Path.Combine(_cacheDirectory, CacheKey(svgText, width, height) + ".png");
+
     /// <summary>PNG bytes of the SVG at <paramref name="width"/> × <paramref name="height"/> pixels; null when it cannot be drawn.</summary>
     public byte[]? Rasterize(string svgText, int width, int height, string name)
     {
-        var key = CacheKey(svgText, width, height);
-        var cached = _cacheDirectory is null ? null : Path.Combine(_cacheDirectory, key + ".png");
-        if (cached is not null && File.Exists(cached))
+        var cached = CachePath(svgText, width, height);
+        if (cached is not null && TryReadCached(cached, width, height, name) is { } png)
         {
-            try
+            return png;
+        }
+
+        return DrawAndStore(svgText, width, height, name, cached);
+    }
+
+    /// <summary>
+    /// Draws the SVG afresh and replaces its cache file: for a cached raster that passed the
+    /// cheap check but then failed to decode.
+    /// </summary>
+    public byte[]? Redraw(string svgText, int width, int height, string name)
+    {
+        Log.Warning($"The cached picture of '{name}' could not be decoded; it is drawn again from its SVG.");
+        return DrawAndStore(svgText, width, height, name, CachePath(svgText, width, height));
+    }
+
+    /// <summary>
+    /// True when the bytes are one whole PNG of the given size: the signature, an IHDR of that
+    /// width and height first, every chunk inside the bytes, and IEND last. Pixel data is not
+    /// inflated; a cut-short or emptied file fails here without the cost of decoding.
+    /// </summary>
+    public static bool IsWholePng(ReadOnlySpan<byte> png, int width, int height)
+    {
+        const int chunkOverhead = 12; // length, type, CRC
+        if (png.Length < s_pngSignature.Length + chunkOverhead + 13 || !png[..s_pngSignature.Length].SequenceEqual(s_pngSignature))
+        {
+            return false;
+        }
+
+        var offset = s_pngSignature.Length;
+        var first = true;
+        while (offset + chunkOverhead <= png.Length)
+        {
+            var length = BinaryPrimitives.ReadUInt32BigEndian(png[offset..]);
+            var type = png.Slice(offset + 4, 4);
+            if (length > (uint)(png.Length - offset - chunkOverhead))
             {
-                return File.ReadAllBytes(cached);
+                return false;
             }
-            catch (IOException)
+
+            if (first)
             {
-                // A cache file being replaced is drawn afresh.
+                if (!type.SequenceEqual("IHDR"u8) || length != 13
+                    || BinaryPrimitives.ReadInt32BigEndian(png[(offset + 8)..]) != width
+                    || BinaryPrimitives.ReadInt32BigEndian(png[(offset + 12)..]) != height)
+                {
+                    return false;
+                }
+
+                first = false;
+            }
+
+            offset += chunkOverhead + (int)length;
+            if (type.SequenceEqual("IEND"u8))
+            {
+                return offset == png.Length;
             }
         }
 
+        return false;
+    }
+
+    private static byte[]? TryReadCached(string path, int width, int height, string name)
+    {
+        byte[] png;
+        try
+        {
+            png = File.ReadAllBytes(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Missing (the usual case) or being replaced: draw it afresh.
+            return null;
+        }
+
+        if (IsWholePng(png, width, height))
+        {
+            return png;
+        }
+
+        Log.Warning($"The cached picture of '{name}' is damaged ({png.Length} bytes); it is drawn again from its SVG.");
+        return null;
+    }
+
+    private static byte[]? DrawAndStore(string svgText, int width, int height, string name, string? cached)
+    {
         byte[] png;
         try
         {
@@ -66,20 +168,52 @@ internal sealed class SvgRasterizer
 
         if (cached is not null)
         {
-            try
-            {
-                // Written beside and moved, so a crash never leaves half a PNG under the real name.
-                var temporary = cached + "." + Environment.ProcessId + ".tmp";
-                File.WriteAllBytes(temporary, png);
-                File.Move(temporary, cached, overwrite: true);
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"The picture cache could not store '{name}': {exception.Message}");
-            }
+            Store(cached, png, name);
         }
 
         return png;
+    }
+
+    private static void Store(string cached, byte[] png, string name)
+    {
+        // Written beside under a name no other writer uses, then renamed over the real name, so a
+        // reader finds the old file or the new one, never half of one, even with several drawing
+        // threads or two runs on one data folder.
+        var temporary = $"{cached}.{Path.GetRandomFileName()}.tmp";
+        try
+        {
+            File.WriteAllBytes(temporary, png);
+            File.Move(temporary, cached, overwrite: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The picture cache could not store '{name}': {exception.Message}");
+            TryDelete(temporary);
+        }
+    }
+
+    private static void RemoveStaleTemporaries(string directory)
+    {
+        var cutoff = DateTime.UtcNow - s_staleTemporaryAge;
+        foreach (var temporary in Directory.EnumerateFiles(directory, "*.tmp"))
+        {
+            if (File.GetLastWriteTimeUtc(temporary) < cutoff)
+            {
+                TryDelete(temporary);
+            }
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A temporary file is never read; one left behind is removed by a later start.
+        }
     }
 
     private static byte[] Draw(string svgText, int width, int height)
@@ -108,7 +242,7 @@ internal sealed class SvgRasterizer
 
     private static string CacheKey(string svgText, int width, int height)
     {
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(svgText));
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(s_versionTag + svgText));
         return $"{Convert.ToHexString(hash, 0, 16).ToLowerInvariant()}-{width}x{height}";
     }
 }

@@ -137,6 +137,18 @@ internal sealed class TextureCache : IDisposable
         var width = Math.Max(1, (int)MathF.Round(texture.Width * scale));
         var height = Math.Max(1, (int)MathF.Round(texture.Height * scale));
         var png = _rasterizer.Rasterize(svg, width, height, texture.Name);
+        if (png is null)
+        {
+            return null;
+        }
+
+        if (TryDecodePng(png) is { } image)
+        {
+            return image;
+        }
+
+        // A raster that looks whole but does not decode (damaged inside) is drawn again and replaced.
+        png = _rasterizer.Redraw(svg, width, height, texture.Name);
         return png is null ? null : DecodePng(png, texture.Name);
     }
 
@@ -157,10 +169,21 @@ internal sealed class TextureCache : IDisposable
 
     private static Raylib_cs.Image? DecodePng(byte[] png, string name)
     {
+        if (TryDecodePng(png) is { } image)
+        {
+            return image;
+        }
+
+        Log.Error($"The picture '{name}' is not a PNG raylib can read.");
+        return null;
+    }
+
+    private static Raylib_cs.Image? TryDecodePng(byte[] png)
+    {
         var image = RL.LoadImageFromMemory(".png", png);
         if (image.Width == 0 || image.Height == 0)
         {
-            Log.Error($"The picture '{name}' is not a PNG raylib can read.");
+            RL.UnloadImage(image);
             return null;
         }
 

@@ -7,18 +7,29 @@ namespace KitchenBuddies.App.Autoplay;
 
 /// <summary>
 /// The built-in player. From the home view it plays the listed games like a child would: it asks
-/// the running game what the helping hand would show, presses there with a finger and drags to
-/// where the hand would go; it pops the balloons, then presses next level or return. It reads the
-/// scene but never sets game state, so it meets the bugs a child would. When nothing moves on for
-/// 60 seconds of game time it stops and says why.
+/// the running game what the helping hand would show and plays that gesture with a finger; it
+/// pops the balloons, then presses next level or return. It plays only while the game's helping
+/// hand is armed, only on points a finger's width inside the screen, and only through the input
+/// injector; it reads the scene but never sets game state, so it meets the bugs a child would.
+/// When nothing moves on for 60 seconds of game time it stops and says why. A scripted finger can
+/// play first: the player only starts deciding with its first <see cref="AfterFrame"/>.
 /// </summary>
 internal sealed class Autoplayer : IDisposable
 {
     /// <summary>Game seconds without progress after which the player gives up.</summary>
     public const float StuckAfterSeconds = 60f;
 
+    /// <summary>A finger's width, as a share of the screen's short side: the player never touches closer to an edge.</summary>
+    public const float EdgeMarginShare = 0.025f;
+
+    /// <summary>The finger's width in pixels on the smallest screens.</summary>
+    public const float MinEdgeMarginPixels = 24f;
+
     private const float c_pauseBetweenGestures = 0.4f;
     private const float c_pauseAfterTap = 0.3f;
+    private const string c_forLevel = "level";
+    private const string c_forButton = "button";
+    private const string c_forBalloon = "balloon";
 
     private readonly EngineRuntime _runtime;
     private readonly IReadOnlyList<int> _games;
@@ -60,6 +71,9 @@ internal sealed class Autoplayer : IDisposable
 
     private double Now => _runtime.Time.GameTime;
 
+    // The game the list asks for next: the list plays again from its start while levels remain.
+    private int? WantedGame => _games.Count > 0 && _nextGameIndex < _levels ? _games[_nextGameIndex % _games.Count] : null;
+
     /// <summary>Looks at the scene after a frame and plans the next finger moves.</summary>
     public void AfterFrame()
     {
@@ -68,7 +82,7 @@ internal sealed class Autoplayer : IDisposable
             return;
         }
 
-        _finger.Advance(_runtime.Input.Injector);
+        _finger.Advance(_runtime.Input.Injector, Now);
         WatchProgress();
         if (Now - _lastProgress > StuckAfterSeconds)
         {
@@ -113,34 +127,111 @@ internal sealed class Autoplayer : IDisposable
             return;
         }
 
-        if (missions?.CurrentGame is ITutorialQuery query && current is InGameView { IsOpened: true })
+        if (missions?.CurrentGame is ITutorialQuery query && current is InGameView { IsOpened: true } && IsHelpArmed(missions))
         {
-            if (query.GetTutorialGesture() is { } gesture && ToScreen(gesture.From) is { } from && ToScreen(gesture.To) is { } to)
+            if (query.GetTutorialGesture() is { } gesture && Play(gesture))
             {
-                if (gesture.IsTap)
-                {
-                    _finger.Tap(from);
-                }
-                else
-                {
-                    _finger.Drag(from, to);
-                }
-
                 _waitUntil = Now + c_pauseBetweenGestures;
             }
         }
     }
 
+    // A child is only expected to act when the game would let the helping hand show.
+    private static bool IsHelpArmed(MissionManager missions) =>
+        missions.LevelInstance?.GetComponentInChildren<Tutorial>(includeInactive: true) is { IsArmed: true };
+
+    /// <summary>Plays the gesture with the finger when every point of it is where a finger can reach; false (and no touch) otherwise.</summary>
+    internal bool Play(TutorialGesture gesture)
+    {
+        var points = new List<Vector2>();
+        switch (gesture.Kind)
+        {
+            case TutorialGestureKind.Trace:
+                foreach (var point in gesture.Path)
+                {
+                    if (!TryReach(point, points))
+                    {
+                        return false;
+                    }
+                }
+
+                break;
+            case TutorialGestureKind.Rub:
+                if (!TryReach(gesture.From, points) || !TryReach(gesture.To, points))
+                {
+                    return false;
+                }
+
+                for (var stroke = 1; stroke < gesture.Strokes; stroke++)
+                {
+                    points.Add(points[0]);
+                    points.Add(points[1]);
+                }
+
+                points.Add(points[0]);
+                break;
+            default:
+                if (!TryReach(gesture.From, points) || !TryReach(gesture.To, points))
+                {
+                    return false;
+                }
+
+                break;
+        }
+
+        switch (gesture.Kind)
+        {
+            case TutorialGestureKind.Tap:
+                _finger.Tap(points[0], c_forLevel);
+                break;
+            case TutorialGestureKind.Hold:
+                _finger.Hold(points[0], gesture.Seconds, c_forLevel);
+                break;
+            case TutorialGestureKind.Swipe:
+                _finger.Swipe(points[0], points[1], c_forLevel);
+                break;
+            case TutorialGestureKind.Trace:
+            case TutorialGestureKind.Rub:
+                _finger.Along(points, gesture.Seconds, FingerScript.RestSeconds, c_forLevel);
+                break;
+            default:
+                _finger.Drag(points[0], points[1], c_forLevel);
+                break;
+        }
+
+        return true;
+    }
+
+    private bool TryReach(Vector3 world, List<Vector2> points)
+    {
+        if (ToScreen(world) is not { } at || !IsReachable(at))
+        {
+            return false;
+        }
+
+        points.Add(at);
+        return true;
+    }
+
+    /// <summary>True when a finger can press <paramref name="at"/> (screen pixels): inside the screen, a finger's width from every edge.</summary>
+    public bool IsReachable(Vector2 at)
+    {
+        var margin = EdgeMargin(_runtime.Screen.Width, _runtime.Screen.Height);
+        return at.X >= margin && at.X <= _runtime.Screen.Width - margin && at.Y >= margin && at.Y <= _runtime.Screen.Height - margin;
+    }
+
+    /// <summary>A finger's width on a screen of this size, in pixels.</summary>
+    public static float EdgeMargin(int width, int height) => MathF.Max(MinEdgeMarginPixels, EdgeMarginShare * Math.Min(width, height));
+
     private void ChooseGame(HomeView home)
     {
-        if (_nextGameIndex >= _games.Count)
+        if (WantedGame is not { } game)
         {
             return;
         }
 
-        var game = _games[_nextGameIndex];
         var buttons = home.Buttons;
-        if (game - 1 >= buttons.Length || !buttons[game - 1].IsAlive())
+        if (game - 1 >= buttons.Length || buttons[game - 1] is not { } button || !button.IsAlive())
         {
             StuckReason = $"the home view has no button for game {game}";
             Events.Write("autoplay_stuck", ("text", StuckReason));
@@ -150,12 +241,12 @@ internal sealed class Autoplayer : IDisposable
 
         // A button answers only once the view has faded in; a finger on it earlier is ignored,
         // so the player waits for that like a child who taps again.
-        if (!buttons[game - 1].IsInteractable() || UiCenter(buttons[game - 1].GameObject) is not { } at)
+        if (!button.IsInteractable() || UiCenter(button.GameObject) is not { } at || !IsReachable(at))
         {
             return;
         }
 
-        _finger.Tap(at);
+        _finger.Tap(at, c_forButton);
         _celebrationHandled = false;
         _waitUntil = Now + 1f;
     }
@@ -183,17 +274,15 @@ internal sealed class Autoplayer : IDisposable
 
         // Next level goes to the game after the current one; any other choice goes home first.
         var current = FindMissionManager()?.CurrentMission ?? 0;
-        var wanted = _nextGameIndex < _games.Count ? _games[_nextGameIndex] : -1;
-        var homeView = view.m_homeView;
-        var count = homeView?.m_embedLevelsRef.Length ?? 0;
-        var following = count == 0 ? 1 : (current < count ? current + 1 : 1);
+        var wanted = WantedGame ?? -1;
+        var following = view.m_homeView?.NextGameAfter(current) ?? current;
         var target = _levelsDone >= _levels || wanted == following || back is null || !back.ActiveInHierarchy ? next : back;
-        if (UiCenter(target) is not { } at)
+        if (UiCenter(target) is not { } at || !IsReachable(at))
         {
             return;
         }
 
-        _finger.Tap(at);
+        _finger.Tap(at, c_forButton);
         _waitUntil = Now + 1f;
         if (target == next)
         {
@@ -215,9 +304,9 @@ internal sealed class Autoplayer : IDisposable
                 continue;
             }
 
-            if (ToScreen(balloon.Transform.Position) is { } at && at.Y > 0f && at.Y < _runtime.Screen.Height * 0.95f)
+            if (ToScreen(balloon.Transform.Position) is { } at && IsReachable(at))
             {
-                _finger.Tap(at, holdFrames: 2);
+                _finger.Tap(at, c_forBalloon);
                 _waitUntil = Now + c_pauseAfterTap;
                 return true;
             }
@@ -233,7 +322,7 @@ internal sealed class Autoplayer : IDisposable
         {
             // A new level copy is running: if it is the game the list asks for next, that one is done choosing.
             _countedLevel = level;
-            if (_nextGameIndex < _games.Count && mission.CurrentMission == _games[_nextGameIndex])
+            if (WantedGame == mission.CurrentMission)
             {
                 _nextGameIndex++;
             }

@@ -85,6 +85,10 @@ public static class FoodCharacter
         ["Zucchini"] = new(122, 148, 0.9f, 20, 216, 24),
     };
 
+    // Where an item without a face keeps its (empty) face bones: in the middle, its lowest point
+    // at the picture's bottom edge.
+    private static readonly FoodFace s_noFace = new(PictureSize / 2f, PictureSize / 2f, 1f, 0f, PictureSize);
+
     /// <summary>The twenty food ids (the names of <see cref="FoodList"/> but its count), which are also their sprite names.</summary>
     public static IReadOnlyList<string> Ids { get; } = FoodIds();
 
@@ -92,14 +96,15 @@ public static class FoodCharacter
     /// Builds the character of <paramref name="foodId"/> (a <see cref="FoodList"/> name) on a new
     /// object named after the id, its picture centred on the object and
     /// <paramref name="pixelsPerUnit"/> picture pixels a world unit (1: world units are pixels of
-    /// a 1080-pixel-tall screen). Throws for an id that is not a food.
+    /// a 1080-pixel-tall screen). Any other id (a bowl, a cake, a tool) gets the same rig and
+    /// clips with its picture of that name and no face: it hops and squashes like a food, but
+    /// only foods look back at the child.
     /// </summary>
     public static Armature Build(string foodId, float pixelsPerUnit = 1f)
     {
-        if (!Faces.TryGetValue(foodId, out var face))
-        {
-            throw new ArgumentException($"'{foodId}' is not a food id.", nameof(foodId));
-        }
+        ArgumentException.ThrowIfNullOrEmpty(foodId);
+        var hasFace = Faces.TryGetValue(foodId, out var found);
+        var face = found ?? s_noFace;
 
         var unit = 1f / pixelsPerUnit;
         var root = new GameObject(foodId);
@@ -123,20 +128,13 @@ public static class FoodCharacter
         AddPart(rig, look, "EyeR", "open", new Vector2(gap, 10f * unit), 2, 0.5f * unit);
         AddPart(rig, look, "Mouth", "smile", new Vector2(0f, -20f * unit), 2, 0.5f * unit);
 
-        // Face parts are sized by their slot's scale, so they are taken at one pixel a unit.
-        rig.AddSkin(new ArmatureSkin(foodId)
-            .Set("Food", "food", ArtLibrary.Sprite(foodId, pixelsPerUnit))
-            .Set("CheekL", "cheek", ArtLibrary.Sprite("FaceCheek", 1f))
-            .Set("CheekR", "cheek", ArtLibrary.Sprite("FaceCheek", 1f))
-            .Set("EyeL", "open", ArtLibrary.Sprite("FaceEyeOpen", 1f))
-            .Set("EyeR", "open", ArtLibrary.Sprite("FaceEyeOpen", 1f))
-            .Set("EyeL", "closed", ArtLibrary.Sprite("FaceEyeClosed", 1f))
-            .Set("EyeR", "closed", ArtLibrary.Sprite("FaceEyeClosed", 1f))
-            .Set("Mouth", "smile", ArtLibrary.Sprite("FaceMouthSmile", 1f))
-            .Set("Mouth", "happy", ArtLibrary.Sprite("FaceMouthHappy", 1f))
-            .Set("Mouth", "surprised", ArtLibrary.Sprite("FaceMouthSurprised", 1f))
-            .Set("Mouth", "sad", ArtLibrary.Sprite("FaceMouthSad", 1f)));
+        var skin = new ArmatureSkin(foodId).Set("Food", "food", ArtLibrary.Sprite(foodId, pixelsPerUnit));
+        if (hasFace)
+        {
+            AddFace(skin);
+        }
 
+        rig.AddSkin(skin);
         foreach (var clip in Clips(unit))
         {
             rig.AddClip(clip);
@@ -145,6 +143,19 @@ public static class FoodCharacter
         rig.DefaultClipName = Idle;
         return rig;
     }
+
+    // Face parts are sized by their slot's scale, so they are taken at one pixel a unit.
+    private static void AddFace(ArmatureSkin skin) =>
+        skin.Set("CheekL", "cheek", ArtLibrary.Sprite("FaceCheek", 1f))
+            .Set("CheekR", "cheek", ArtLibrary.Sprite("FaceCheek", 1f))
+            .Set("EyeL", "open", ArtLibrary.Sprite("FaceEyeOpen", 1f))
+            .Set("EyeR", "open", ArtLibrary.Sprite("FaceEyeOpen", 1f))
+            .Set("EyeL", "closed", ArtLibrary.Sprite("FaceEyeClosed", 1f))
+            .Set("EyeR", "closed", ArtLibrary.Sprite("FaceEyeClosed", 1f))
+            .Set("Mouth", "smile", ArtLibrary.Sprite("FaceMouthSmile", 1f))
+            .Set("Mouth", "happy", ArtLibrary.Sprite("FaceMouthHappy", 1f))
+            .Set("Mouth", "surprised", ArtLibrary.Sprite("FaceMouthSurprised", 1f))
+            .Set("Mouth", "sad", ArtLibrary.Sprite("FaceMouthSad", 1f));
 
     private static void AddPart(Armature rig, Transform look, string name, string attachment, Vector2 position, int order, float scale)
     {

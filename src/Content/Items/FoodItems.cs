@@ -64,29 +64,28 @@ public static class FoodItems
 
     /// <summary>
     /// The pool template of one food character: a template object named after the id, pooled
-    /// under the id, dragged as a whole, with the character's armature below it.
+    /// under the id, dragged as a whole, with the character's armature below it. Any other id (a
+    /// cake, a bowl) gets the same draggable character without a face and without a food record.
     /// </summary>
     public static GameObject BuildTemplate(string foodId)
     {
-        if (!Enum.TryParse<FoodList>(foodId, ignoreCase: false, out var foodType) || foodType == FoodList.NumberOfTypes)
-        {
-            throw new ArgumentException($"'{foodId}' is not a food id.", nameof(foodId));
-        }
-
-        var root = GameObject.CreateTemplate(foodId);
+        var root = PooledItemTemplate.Create(foodId);
         var character = FoodCharacter.Build(foodId);
         character.Transform.SetParent(root.Transform, worldPositionStays: false);
         character.SortingOrder = RestingOrder;
 
-        root.AddComponent<Poolable>().m_poolId = foodId;
-        root.AddComponent<Food>().m_foodContent = new FoodContent
+        if (Enum.TryParse<FoodList>(foodId, ignoreCase: false, out var foodType) && foodType != FoodList.NumberOfTypes && Enum.IsDefined(foodType))
         {
-            m_foodType = foodType,
-            m_sprite_192px = Picture(foodId, 192f),
-            m_sprite_240px = Picture(foodId, 240f),
-            m_sprite_300px = Picture(foodId, 300f),
-            m_sprite_512px = Picture(foodId, 512f),
-        };
+            root.AddComponent<Food>().m_foodContent = new FoodContent
+            {
+                m_foodType = foodType,
+                m_sprite_192px = Picture(foodId, 192f),
+                m_sprite_240px = Picture(foodId, 240f),
+                m_sprite_300px = Picture(foodId, 300f),
+                m_sprite_512px = Picture(foodId, 512f),
+            };
+        }
+
         root.AddComponent<CircleCollider2D>().Radius = FoodCharacter.PictureSize / 2f * TouchMargin;
 
         var sparkles = new GameObject("Sparkles");

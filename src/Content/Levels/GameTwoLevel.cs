@@ -58,6 +58,7 @@ public static class GameTwoLevel
     private static readonly Vector3 s_handOffset = new(28f, -100f, 0f);
 
     /// <summary>Builds the level template (run by the asset loader, so every object is a template).</summary>
+    [GameLevel(2, AssetId)]
     public static GameObject Build()
     {
         var root = new GameObject("GameTwoLevel");

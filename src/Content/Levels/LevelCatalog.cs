@@ -1,4 +1,5 @@
 using System;
+using System.Reflection;
 using KitchenBuddies.Content.Celebration;
 using KitchenBuddies.Content.Items;
 using KitchenBuddies.Engine;
@@ -6,28 +7,43 @@ using KitchenBuddies.Engine;
 namespace KitchenBuddies.Content.Levels;
 
 /// <summary>
-/// The level templates the home view loads, by game number. A game without a level yet has no
-/// entry, and its home button stays off the screen.
+/// The level templates the home view loads, by game number: nine slots, filled by every method of
+/// the content marked <see cref="GameLevelAttribute"/>. Any game can exist without the games
+/// before it; a game without a level has an empty slot, and its home button stays off the screen.
 /// </summary>
 public static class LevelCatalog
 {
-    /// <summary>Per game number (1 to 9), the level's asset identifier and builder; null where none exists yet.</summary>
-    private static readonly (string AssetId, Func<GameObject> Build)?[] s_levels =
-    [
-        (GameOneLevel.AssetId, GameOneLevel.Build),
-        (GameTwoLevel.AssetId, GameTwoLevel.Build),
-    ];
+    /// <summary>Number of games, and of slots.</summary>
+    public const int GameCount = 9;
 
-    /// <summary>Number of games that have a level, counted from game 1 without a gap.</summary>
-    public static int Count => s_levels.Length;
+    private static readonly Lazy<(string AssetId, Func<GameObject> Build)?[]> s_levels = new(() => Discover(typeof(LevelCatalog).Assembly));
 
-    /// <summary>The references of the levels, element n − 1 for game n.</summary>
-    public static AssetReference<GameObject>[] References()
+    /// <summary>Number of games that have a level.</summary>
+    public static int Count
     {
-        var references = new AssetReference<GameObject>[s_levels.Length];
-        for (var i = 0; i < s_levels.Length; i++)
+        get
         {
-            references[i] = new AssetReference<GameObject>(s_levels[i]!.Value.AssetId);
+            var count = 0;
+            foreach (var level in s_levels.Value)
+            {
+                count += level is null ? 0 : 1;
+            }
+
+            return count;
+        }
+    }
+
+    /// <summary>True when game <paramref name="game"/> (1 to 9) has a level.</summary>
+    public static bool Exists(int game) => game >= 1 && game <= GameCount && s_levels.Value[game - 1] is not null;
+
+    /// <summary>The references of the levels, element n − 1 for game n; null where a game has no level.</summary>
+    public static AssetReference<GameObject>?[] References()
+    {
+        var levels = s_levels.Value;
+        var references = new AssetReference<GameObject>?[GameCount];
+        for (var i = 0; i < GameCount; i++)
+        {
+            references[i] = levels[i] is { } level ? new AssetReference<GameObject>(level.AssetId) : null;
         }
 
         return references;
@@ -36,14 +52,53 @@ public static class LevelCatalog
     /// <summary>Registers the level templates with the asset loader and the collections they pool.</summary>
     public static void Register(EngineRuntime runtime)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
         FoodItems.Register(runtime.Resources);
         BalloonTemplates.Register(runtime.Resources);
-        foreach (var level in s_levels)
+        ItemCollections.Register(runtime.Resources);
+        foreach (var level in s_levels.Value)
         {
             if (level is { } entry && !runtime.Assets.IsRegistered(entry.AssetId))
             {
                 runtime.Assets.Register(entry.AssetId, entry.Build);
             }
         }
+    }
+
+    /// <summary>The nine slots filled from the level builders of <paramref name="assembly"/>; a bad or second builder of a game is logged and left out.</summary>
+    public static (string AssetId, Func<GameObject> Build)?[] Discover(Assembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        var levels = new (string AssetId, Func<GameObject> Build)?[GameCount];
+        foreach (var type in assembly.GetTypes())
+        {
+            foreach (var method in type.GetMethods(BindingFlags.Public | BindingFlags.Static))
+            {
+                if (method.GetCustomAttribute<GameLevelAttribute>() is not { } attribute)
+                {
+                    continue;
+                }
+
+                var where = type.Name + "." + method.Name;
+                if (attribute.Game < 1 || attribute.Game > GameCount || string.IsNullOrEmpty(attribute.AssetId))
+                {
+                    Log.Error($"The level builder {where} is skipped: game {attribute.Game} is not a game from 1 to {GameCount}, or its asset id is empty.");
+                }
+                else if (method.GetParameters().Length != 0 || !typeof(GameObject).IsAssignableFrom(method.ReturnType))
+                {
+                    Log.Error($"The level builder {where} is skipped: it must take nothing and return the level's GameObject.");
+                }
+                else if (levels[attribute.Game - 1] is not null)
+                {
+                    Log.Error($"Game {attribute.Game} has two level builders; {where} is skipped.");
+                }
+                else
+                {
+                    levels[attribute.Game - 1] = (attribute.AssetId, method.CreateDelegate<Func<GameObject>>());
+                }
+            }
+        }
+
+        return levels;
     }
 }

@@ -108,7 +108,7 @@ public static class MainScene
         views.m_targetCanvas = canvas;
 
         // The views, bottom to top; the settings and the age gate pop-up will follow the game view.
-        var home = HomeViewBuilder.Build(canvasObject.Transform, LevelCatalog.Count, LevelCatalog.References());
+        var home = HomeViewBuilder.Build(canvasObject.Transform, LevelCatalog.References());
         home.m_missionManager = missions;
         home.m_scenerySprite = missions.m_scenerySprite;
         home.m_scenery = missions.m_scenerySprite.Length > 1 ? missions.m_scenerySprite[1] : null;

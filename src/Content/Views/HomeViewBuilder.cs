@@ -11,7 +11,7 @@ namespace KitchenBuddies.Content.Views;
 public static class HomeViewBuilder
 {
     /// <summary>Number of games on the home view when every level exists.</summary>
-    public const int GameCount = 9;
+    public const int GameCount = Levels.LevelCatalog.GameCount;
 
     private const int Columns = 3;
 
@@ -42,8 +42,12 @@ public static class HomeViewBuilder
         ("RabbitHead", new Vector2(0f, 0.5f), new Vector2(120f, 170f), 8f),
     ];
 
-    /// <summary>Builds the view under the canvas <paramref name="parent"/> and returns it.</summary>
-    public static HomeView Build(Transform parent, int levels, AssetReference<GameObject>[] levelReferences)
+    /// <summary>
+    /// Builds the view under the canvas <paramref name="parent"/> and returns it: a button for each
+    /// game whose element of <paramref name="levelReferences"/> (n − 1 for game n) is a level, in
+    /// game order.
+    /// </summary>
+    public static HomeView Build(Transform parent, AssetReference<GameObject>?[] levelReferences)
     {
         var view = ViewClips.Page<HomeView>("Home", parent, ViewIdList.Home, "SafeArea/Games");
         view.m_embedLevelsRef = levelReferences;
@@ -66,7 +70,14 @@ public static class HomeViewBuilder
         var safe = UiNode.Stretched("SafeArea", view.Transform);
         safe.GameObject.AddComponent<SafeAreaRectTransform>();
 
-        var count = System.Math.Clamp(levels, 1, GameCount);
+        var slots = System.Math.Min(levelReferences.Length, GameCount);
+        var count = 0;
+        for (var i = 0; i < slots; i++)
+        {
+            count += levelReferences[i] is null ? 0 : 1;
+        }
+
+        count = System.Math.Max(count, 1);
         var columns = System.Math.Min(Columns, count);
         var rows = (count + columns - 1) / columns;
         var grid = UiNode.Create("Games", safe);
@@ -82,24 +93,29 @@ public static class HomeViewBuilder
         view.m_compactCellSize = s_compactCellSize;
         view.m_compactSpacing = s_compactSpacing;
 
-        view.m_buttons = new Button[count];
-        for (var i = 0; i < count; i++)
+        view.m_buttons = new Button?[GameCount];
+        var shown = 0;
+        for (var i = 0; i < slots; i++)
         {
-            view.m_buttons[i] = BuildGameButton(grid, i, view);
+            if (levelReferences[i] is not null)
+            {
+                view.m_buttons[i] = BuildGameButton(grid, i, shown++, view);
+            }
         }
 
         BuildParentsButton(safe, view);
         return view;
     }
 
-    private static Button BuildGameButton(RectTransform grid, int index, HomeView view)
+    // index: the game's slot (game index + 1); place: where it stands among the buttons shown.
+    private static Button BuildGameButton(RectTransform grid, int index, int place, HomeView view)
     {
         var game = index + 1;
         var rect = UiNode.Create("Game " + game, grid);
         rect.SizeDelta = s_cellSize;
 
         var back = rect.GameObject.AddComponent<Image>();
-        back.Sprite = ArtLibrary.Sprite(s_buttonBacks[index % s_buttonBacks.Length]);
+        back.Sprite = ArtLibrary.Sprite(s_buttonBacks[place % s_buttonBacks.Length]);
         back.PreserveAspect = true;
         var button = rect.GameObject.AddComponent<Button>();
         button.Click += () => view.OnGameSelected(game);
@@ -115,7 +131,7 @@ public static class HomeViewBuilder
         // the bounce lives on the icon, so the button's own press feedback keeps its scale.
         var bounce = icon.GameObject.AddComponent<UIBouncingScale>();
         bounce.m_bounceAmplitude = BounceAmplitude;
-        bounce.m_idleTime = 2.2f + (index * 0.37f);
+        bounce.m_idleTime = 2.2f + (place * 0.37f);
         return button;
     }
 

@@ -34,8 +34,8 @@ public sealed class HomeView : BaseView
     /// <summary>Starts the chosen level.</summary>
     internal MissionManager? m_missionManager;
 
-    /// <summary>The mini-game buttons; button n − 1 chooses game n.</summary>
-    internal Button[] m_buttons = Array.Empty<Button>();
+    /// <summary>The mini-game buttons; button n − 1 chooses game n (none where game n has no level).</summary>
+    internal Button?[] m_buttons = Array.Empty<Button?>();
 
     /// <summary>The idle animations.</summary>
     internal HomeAnimationController? m_homeAnimationController;
@@ -43,8 +43,8 @@ public sealed class HomeView : BaseView
     /// <summary>Element 0 receives the chosen level's first background.</summary>
     internal SpriteRenderer[] m_scenerySprite = Array.Empty<SpriteRenderer>();
 
-    /// <summary>Element n − 1 is the level of game n.</summary>
-    internal AssetReference<GameObject>[] m_embedLevelsRef = Array.Empty<AssetReference<GameObject>>();
+    /// <summary>Element n − 1 is the level of game n; none where game n has no level yet.</summary>
+    internal AssetReference<GameObject>?[] m_embedLevelsRef = Array.Empty<AssetReference<GameObject>?>();
 
     /// <summary>The grid of the buttons, made compact on narrow screens.</summary>
     internal GridLayoutGroup? m_gridLayout;
@@ -55,8 +55,8 @@ public sealed class HomeView : BaseView
     /// <summary>The chosen game number.</summary>
     public int CurrentMission => m_currentMission;
 
-    /// <summary>The game buttons, for the built-in player.</summary>
-    public Button[] Buttons => m_buttons;
+    /// <summary>The game buttons, for the built-in player; none where a game has no level.</summary>
+    public Button?[] Buttons => m_buttons;
 
     /// <inheritdoc />
     public override void Open(object? parameters = null)
@@ -93,11 +93,27 @@ public sealed class HomeView : BaseView
         LoadAndOpenGame();
     }
 
-    /// <summary>The game view's next-level action: the game after the current one, the first after the last.</summary>
+    /// <summary>The game view's next-level action: the next game that has a level, the first after the last.</summary>
     public void NextLevelSelected()
     {
-        m_currentMission = m_currentMission < m_embedLevelsRef.Length ? m_currentMission + 1 : 1;
+        m_currentMission = NextGameAfter(m_currentMission);
         LoadAndOpenGame();
+    }
+
+    /// <summary>The next game after <paramref name="game"/> that has a level, going round after the last; <paramref name="game"/> itself when no other has one.</summary>
+    public int NextGameAfter(int game)
+    {
+        var count = m_embedLevelsRef.Length;
+        for (var step = 1; step <= count; step++)
+        {
+            var candidate = ((Math.Max(game, 0) - 1 + step + count) % count) + 1;
+            if (m_embedLevelsRef[candidate - 1] is not null)
+            {
+                return candidate;
+            }
+        }
+
+        return game;
     }
 
     /// <summary>Loads the chosen game's level; on arrival the level starts and the game view opens.</summary>
@@ -109,6 +125,7 @@ public sealed class HomeView : BaseView
         {
             Broadcaster.RequestToggleLoader(false);
             Log.Error($"HomeView/LoadAndOpenGame -> there is no level for game {m_currentMission}");
+            ComeBackAfterFailedLoad();
             return;
         }
 
@@ -117,7 +134,11 @@ public sealed class HomeView : BaseView
             Broadcaster.RequestToggleLoader(false);
             if (error is not null || level?.Asset is null)
             {
+                // Not a dead end: the failed load is forgotten and the buttons answer again, so the
+                // next tap tries once more.
                 Log.Error("Data provider did not give a worldContent to HomeView.GetWorldContent, with exception: " + (error?.Message ?? "no level"));
+                provider.ReleaseAsset(reference);
+                ComeBackAfterFailedLoad();
                 return;
             }
 
@@ -163,6 +184,17 @@ public sealed class HomeView : BaseView
         });
     }
 
+    // The buttons answer again; a next level that could not load (the home view is closed then)
+    // brings the child back here instead of leaving an empty game view.
+    private void ComeBackAfterFailedLoad()
+    {
+        SetButtonsEnabled(true);
+        if (!IsOpened)
+        {
+            UIManager.Instance?.OpenView(m_viewId);
+        }
+    }
+
     private void ClearScenery()
     {
         if (m_scenery.IsAlive())
@@ -177,7 +209,7 @@ public sealed class HomeView : BaseView
         {
             if (button.IsAlive())
             {
-                button.Interactable = enabled;
+                button!.Interactable = enabled;
             }
         }
     }

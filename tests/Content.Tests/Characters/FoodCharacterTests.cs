@@ -84,7 +84,22 @@ public sealed class FoodCharacterTests : IDisposable
     }
 
     [Fact]
-    public void AnIdThatIsNotAFoodIsRefused() => Assert.Throws<ArgumentException>(() => FoodCharacter.Build("Cupcake"));
+    public void AnItemThatIsNotAFoodGetsTheSameClipsWithItsPictureAndNoFace()
+    {
+        var rig = FoodCharacter.Build("BoxFront");
+        _host.Step();
+
+        Assert.Equal("BoxFront", rig.FindSlot("Food")!.Renderer.Sprite!.Name);
+        Assert.All(rig.Slots.Where(slot => slot.Name != "Food"), slot => Assert.Null(slot.Renderer.Sprite));
+        foreach (var clip in FoodCharacter.ClipNames)
+        {
+            rig.Play(clip, 1);
+            _host.RunFor(rig.GetClipLength(clip) + 0.05f);
+            Assert.All(rig.Slots.Where(slot => slot.Name != "Food"), slot => Assert.Null(slot.Renderer.Sprite));
+        }
+
+        Assert.DoesNotContain(_host.Runtime.Logger.Entries, entry => entry.Level != LogLevel.Info);
+    }
 
     public void Dispose() => _host.Dispose();
 }

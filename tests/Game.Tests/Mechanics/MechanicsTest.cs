@@ -18,7 +18,8 @@ public abstract class MechanicsTest : GameTest
     private static readonly string[] s_sounds =
     [
         "fx_piece_touch_down", "fx_piece_touch_up", "fx_chip", "fx_food_cream", "fx_success_small",
-        "fx_chop", "fx_swoosh", "fx_food_mixing", "fx_toggle", "fx_water_pour",
+        "fx_chop", "fx_swoosh", "fx_food_mixing", "fx_toggle", "fx_water_pour", "fx_eating", "fx_yuck",
+        "fx_cooking", "fx_small_bell",
     ];
 
     protected MechanicsTest()

@@ -40,7 +40,10 @@ public sealed class HomeAndGameViewTests : ViewFixture
         soundGroup = group,
     };
 
-    private HomeView AddHome(int levels)
+    private HomeView AddHome(int levels) => AddHome(Enumerable.Range(1, levels).ToArray());
+
+    // A home view whose games in <games> have a level (and a button); the other slots of the nine are empty.
+    private HomeView AddHome(int[] games)
     {
         var grid = new GameObject("Grid").AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(250f, 250f);
@@ -48,7 +51,8 @@ public sealed class HomeAndGameViewTests : ViewFixture
         return AddView<HomeView>("home", 0.2f, home =>
         {
             home.m_gridLayout = grid;
-            home.m_embedLevelsRef = Enumerable.Range(1, levels).Select(i => new AssetReference<GameObject>("Levels/" + i)).ToArray();
+            home.m_embedLevelsRef = Enumerable.Range(1, 9).Select(i => games.Contains(i) ? new AssetReference<GameObject>("Levels/" + i) : null).ToArray();
+            home.m_buttons = Enumerable.Range(1, 9).Select(i => games.Contains(i) ? new GameObject("Game " + i).AddComponent<Button>() : null).ToArray();
         });
     }
 
@@ -87,6 +91,44 @@ public sealed class HomeAndGameViewTests : ViewFixture
         Assert.Equal(1, home.CurrentMission);
         Assert.True(Runtime.Assets.IsLoaded("Levels/1"));
         Assert.False(Runtime.Assets.IsLoaded("Levels/9"));
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9 }, 4, 5)]
+    [InlineData(new[] { 3, 5 }, 3, 5)]
+    [InlineData(new[] { 3, 5 }, 5, 3)]
+    [InlineData(new[] { 3, 5 }, 4, 5)]
+    [InlineData(new[] { 2, 9 }, 9, 2)]
+    [InlineData(new[] { 6 }, 6, 6)]
+    public void TheNextLevelIsTheNextGameThatExistsGoingRoundAfterTheNinth(int[] games, int current, int next)
+    {
+        var home = AddHome(games);
+
+        Assert.Equal(next, home.NextGameAfter(current));
+    }
+
+    [Fact]
+    public void AFailedLoadIsForgottenAndTheSecondTapTriesAgain()
+    {
+        var provider = Spawn<DataProvider>("Provider");
+        provider.Initialize(null);
+        Runtime.Assets.Register("Levels/3", () => GameObject.CreateTemplate("Levels/3"));
+        Runtime.Assets.FailLoadsOf("Levels/3", new System.IO.IOException("the disk said no"));
+        Host.Step(2);
+        var home = AddHome([3]);
+
+        home.OnGameSelected(3);
+        Host.Step(3);
+
+        Assert.Contains(Errors, e => e.Contains("the disk said no"));
+        Assert.Empty(provider.m_handles);
+        Assert.True(home.Buttons[2]!.Interactable);
+
+        Runtime.Assets.StopFailing("Levels/3");
+        home.OnGameSelected(3);
+        Host.Step(3);
+
+        Assert.True(Runtime.Assets.IsLoaded("Levels/3"));
     }
 
     [Fact]

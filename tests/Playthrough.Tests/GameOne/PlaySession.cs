@@ -12,10 +12,12 @@ namespace KitchenBuddies.Playthrough.Tests.GameOne;
 internal sealed class PlaySession : IDisposable
 {
     private readonly HeadlessHost _host;
+    private readonly System.IO.StringWriter _events = new();
 
     public PlaySession(int seed, int width, int height, bool pressFinishButtons = true, int game = 1)
     {
         _host = new HeadlessHost(new HostOptions { Seed = seed, Width = width, Height = height, ConsoleLogLevel = null });
+        Runtime.OpenEventLog(_events, ownsWriter: false);
         GameLauncher.PrepareContent(Runtime);
         Runtime.Scenes.LoadSceneNow("Startup");
         Player = new Autoplayer(Runtime, [game], levels: 1, pressFinishButtons);
@@ -28,6 +30,15 @@ internal sealed class PlaySession : IDisposable
     public int RoundsSeen { get; private set; }
 
     public Autoplayer Player { get; }
+
+    /// <summary>The event log so far, one parsed object a line.</summary>
+    public IReadOnlyList<System.Text.Json.JsonElement> Events() =>
+        _events.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement.Clone()).ToList();
+
+    /// <summary>The event log's events named <paramref name="name"/>.</summary>
+    public IReadOnlyList<System.Text.Json.JsonElement> Events(string name) =>
+        Events().Where(e => e.GetProperty("event").GetString() == name).ToList();
 
     public IEnumerable<LogEntry> Problems => Runtime.Logger.Entries.Where(e => e.Level >= LogLevel.Warning);
 

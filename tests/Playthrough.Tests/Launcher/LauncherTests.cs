@@ -43,6 +43,18 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void MoreLevelsThanListedGamesPlayTheListAgain()
+    {
+        var events = Path.Combine(_folder, "events.jsonl");
+        var code = GameLauncher.Run(["--headless", "--autoplay", "--games", "1", "--levels", "2", "--data-dir", _folder, "--events", events, "--seed", "4"], new StringWriter(), new StringWriter());
+
+        Assert.Equal(0, code);
+        var lines = File.ReadAllLines(events);
+        Assert.Equal(2, Array.FindAll(lines, l => l.Contains("\"event\":\"celebration_ended\"", StringComparison.Ordinal)).Length);
+        Assert.Contains(lines, l => l.Contains("\"event\":\"autoplay_done\",\"levels\":2", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AnUnknownSceneIsRefused()
     {
         var stderr = new StringWriter();

@@ -15,6 +15,9 @@ public sealed class ConveyorBelt : Behaviour
     /// <summary>The most items a pack holds.</summary>
     internal const int c_maxItemsInPack = 3;
 
+    /// <summary>Seed of the helping hand's own choices, so a replayed level points the same way.</summary>
+    internal const int c_handChoiceSeed = 7;
+
     /// <summary>The packs, in the order they come.</summary>
     internal GameObject[] m_packOfObjectList = Array.Empty<GameObject>();
 
@@ -35,6 +38,13 @@ public sealed class ConveyorBelt : Behaviour
 
     /// <summary>Items of that pack not yet placed.</summary>
     internal int m_itemsToMove;
+
+    /// <summary>
+    /// The helping hand's own dice: which food it points at is the hand's choice, drawn apart from
+    /// the game's shared generator so that asking never changes what the game does next.
+    /// </summary>
+    [NonSerialized]
+    private Random? _handChoice;
 
     [NonSerialized]
     private Action? _removeFromBelt;
@@ -64,7 +74,10 @@ public sealed class ConveyorBelt : Behaviour
     /// <summary>Starts a level with the first pack.</summary>
     public void setup() => m_currentPackOnBelt = 0;
 
-    /// <summary>Puts an item into pack <paramref name="packNumber"/>.</summary>
+    /// <summary>
+    /// Puts an item into pack <paramref name="packNumber"/>. It rides frozen (it cannot be taken
+    /// and does not answer a touch) until its pack stops on the belt.
+    /// </summary>
     public void AddItem(GameObject item, int packNumber)
     {
         if (packNumber < 0 || packNumber >= m_packOfObjectList.Length)
@@ -74,6 +87,13 @@ public sealed class ConveyorBelt : Behaviour
         }
 
         item.Transform.SetParent(m_packOfObjectList[packNumber].Transform, worldPositionStays: true);
+        _draggables ??= new List<DraggableSystemAnimated>();
+        _draggables.Clear();
+        item.GetComponentsInChildren(_draggables, includeInactive: true);
+        foreach (var draggable in _draggables)
+        {
+            SetFrozen(draggable, frozen: true);
+        }
     }
 
     /// <summary>Sends every pack to its waiting place and seats its items on the pack's places in a random order.</summary>
@@ -134,6 +154,13 @@ public sealed class ConveyorBelt : Behaviour
     /// <summary>One more item of the current pack has been placed; the last one calls the next pack.</summary>
     public void RemoveFromBelt()
     {
+        if (m_itemsToMove <= 0)
+        {
+            // Only the stopped pack's items can be taken, so a placement with nothing left to
+            // move came from elsewhere; counting it would send the belt past its packs.
+            return;
+        }
+
         m_itemsToMove--;
         if (m_itemsToMove != 0)
         {
@@ -157,7 +184,8 @@ public sealed class ConveyorBelt : Behaviour
         }
 
         var items = PooledItems(m_packOfObjectList[m_currentPackOnBelt]);
-        return items.Length == 0 ? null : items[GameRandom.Range(0, items.Length)].GameObject;
+        _handChoice ??= new Random(c_handChoiceSeed);
+        return items.Length == 0 ? null : items[_handChoice.Next(items.Length)].GameObject;
     }
 
     private void PackArrived(GameObject pack)
@@ -168,14 +196,19 @@ public sealed class ConveyorBelt : Behaviour
         pack.GetComponentsInChildren(_draggables);
         foreach (var draggable in _draggables)
         {
-            draggable.m_canMove = true;
-            if (draggable.GetComponent<CircleCollider2D>() is { } circle)
-            {
-                circle.Enabled = true;
-            }
+            SetFrozen(draggable, frozen: false);
         }
 
         Actions.RaiseActivateTutorial(true);
+    }
+
+    private static void SetFrozen(DraggableSystemAnimated draggable, bool frozen)
+    {
+        draggable.m_canMove = !frozen;
+        if (draggable.GetComponent<CircleCollider2D>() is { } circle)
+        {
+            circle.Enabled = !frozen;
+        }
     }
 
     private Poolable[] PooledItems(GameObject pack)
