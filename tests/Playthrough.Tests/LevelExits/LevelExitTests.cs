@@ -69,7 +69,10 @@ public sealed class LevelExitTests
         var expected = way == "return" ? atHome : playing;
         var after = Snapshot.Of(session);
         Assert.Equal(expected.Levels, after.Levels);
-        Assert.Equal(expected.ItemsOut, after.ItemsOut);
+
+        // Next level goes on to the next game, which takes its own number of foods.
+        var itemsOut = way == "next" ? session.Missions.CurrentGame!.m_poolableList!.Count : expected.ItemsOut;
+        Assert.Equal(itemsOut, after.ItemsOut);
         Assert.Equal(expected.Listeners, after.Listeners);
         Assert.Equal(expected.LevelLoaded, after.LevelLoaded);
         Assert.Equal(expected.Handles, after.Handles);
@@ -90,13 +93,13 @@ public sealed class LevelExitTests
             .Count(component => !component.GameObject.ActiveInHierarchy && tweens.IsTweening(component));
     }
 
-    private sealed record Snapshot(int Levels, int ItemsOut, int Listeners, bool LevelLoaded, int Handles, int Sequences)
+    private sealed record Snapshot(int Levels, int ItemsOut, int Listeners, int LevelLoaded, int Handles, int Sequences)
     {
         public static Snapshot Of(PlaySession session) => new(
             session.MissionsOrNull?.Transform.Children.Count(child => !child.IsDestroyed) ?? 0,
             session.PooledItemsOut(),
             session.HubListeners(),
-            session.Runtime.Assets.IsLoaded(GameOneLevel.AssetId),
+            LevelCatalog.References().Count(level => level is not null && session.Runtime.Assets.IsLoaded(level.AssetId)),
             DataProvider.Instance?.m_handles.Count ?? 0,
             session.Runtime.RunningSequenceCount);
     }
