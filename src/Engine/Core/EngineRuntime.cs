@@ -122,6 +122,7 @@ public sealed class EngineRuntime : IDisposable
     {
         t_current = this;
         Time.BeginFrame(realDeltaSeconds);
+        Preferences.BeginFrame();
 
         Assets.ProcessFrameBoundary();
         Scenes.ProcessFrameBoundary();
@@ -157,10 +158,7 @@ public sealed class EngineRuntime : IDisposable
         }
 
         Sequences.RunEndOfFrame();
-        if (Preferences.HasUnsavedChanges)
-        {
-            Preferences.Flush();
-        }
+        Preferences.EndFrame();
 
         Lifecycle.RunPendingDestroys();
     }
@@ -177,7 +175,7 @@ public sealed class EngineRuntime : IDisposable
             }
         }
 
-        Preferences.Flush();
+        Preferences.Close();
         EventLog?.Dispose();
         EventLog = null;
         if (t_current == this)

@@ -2,34 +2,66 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
-using System.Text;
 using System.Text.Json;
 
 namespace KitchenBuddies.Engine;
 
 /// <summary>
 /// The persistent key-value store: int, float and string values by key, in one JSON file of the
-/// data folder. Writes are atomic (a temporary file is written, flushed to disk and renamed over
-/// the old one), so a crash or a kill during a write never loses the previous values. A file that
-/// cannot be read is moved aside with a warning and the game starts with defaults. Changes are
-/// written on <see cref="Flush"/> and, if any are pending, at the end of every frame.
+/// data folder.
+///
+/// What it promises, whatever happens to the machine:
+/// - A write is atomic and durable: a temporary file is written and synced, renamed over the old
+///   one, and the folder synced, so a kill or a power cut leaves the last committed file whole.
+/// - Changes made during a frame go out together in one write at the end of the frame, so values
+///   changed together (a launch day and its date) are committed together or not at all.
+/// - A write that fails (a full or read-only disk, a folder where the file should be) keeps the
+///   values in memory, warns once for each cause, and is retried after a growing delay.
+/// - Reading is entry by entry: a bad entry is dropped with a warning naming its key and the good
+///   ones are kept. A file that cannot be read at all (cut short, random bytes, not a plain file,
+///   larger than <see cref="MaxFileBytes"/>) is set aside under a name that is never reused, the
+///   latest <see cref="SetAsideKept"/> of them kept, and the game starts with defaults.
 /// </summary>
 public sealed class PreferenceStore
 {
     /// <summary>The file name inside the data folder.</summary>
     public const string FileName = "preferences.json";
 
+    /// <summary>The largest file read; ours is a few kilobytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>How many unreadable files are kept set aside.</summary>
+    public const int SetAsideKept = 3;
+
+    /// <summary>What a set-aside file's name starts with, after <see cref="FileName"/>.</summary>
+    public const string SetAsideMarker = ".corrupt-";
+
     private const int c_formatVersion = 1;
+    private static readonly TimeSpan s_firstRetryDelay = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan s_longestRetryDelay = TimeSpan.FromSeconds(30);
+
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
+    private readonly PreferenceFiles _files;
+    private readonly TimeProvider _clock;
     private bool _dirty;
-    private bool _writeFailureReported;
+    private bool _inFrame;
+    private TimeSpan _retryDelay = TimeSpan.Zero;
+    private long _nextAttempt;
 
     private readonly record struct Entry(char Kind, int Int, float Float, string? Text);
 
     /// <summary>Opens the store of a data folder; null keeps everything in memory.</summary>
     public PreferenceStore(string? dataDirectory)
+        : this(dataDirectory, PreferenceFiles.System, TimeProvider.System)
     {
-        FilePath = dataDirectory is null ? null : Path.Combine(dataDirectory, FileName);
+    }
+
+    internal PreferenceStore(string? dataDirectory, PreferenceFiles files, TimeProvider clock)
+    {
+        _files = files;
+        _clock = clock;
+        FilePath = string.IsNullOrEmpty(dataDirectory) ? null : Path.Combine(dataDirectory, FileName);
         Load();
     }
 
@@ -38,6 +70,9 @@ public sealed class PreferenceStore
 
     /// <summary>True while changes wait to be written.</summary>
     public bool HasUnsavedChanges => _dirty;
+
+    /// <summary>Number of writes attempted, for measuring the retries of a failing disk.</summary>
+    public int WriteAttempts { get; private set; }
 
     /// <summary>Number of keys.</summary>
     public int Count => _values.Count;
@@ -100,8 +135,34 @@ public sealed class PreferenceStore
         _dirty = true;
     }
 
-    /// <summary>Writes pending changes to disk now. Returns false when the write failed (the values stay in memory).</summary>
-    public bool Flush()
+    /// <summary>
+    /// Writes pending changes. During a frame the write waits for the frame's end, so everything
+    /// changed in the frame is committed in one write; outside a frame it happens now. Returns false
+    /// when a write now failed (the values stay in memory and are written again later).
+    /// </summary>
+    public bool Flush() => _inFrame || Write();
+
+    /// <summary>A frame begins: flushes wait for its end.</summary>
+    internal void BeginFrame() => _inFrame = true;
+
+    /// <summary>A frame ends: its changes are written, unless a failing disk is waiting out its delay.</summary>
+    internal void EndFrame()
+    {
+        _inFrame = false;
+        if (_dirty && _clock.GetTimestamp() >= _nextAttempt)
+        {
+            Write();
+        }
+    }
+
+    /// <summary>The run ends: one last write, whatever the delay.</summary>
+    internal void Close()
+    {
+        _inFrame = false;
+        Write();
+    }
+
+    private bool Write()
     {
         if (!_dirty)
         {
@@ -114,32 +175,70 @@ public sealed class PreferenceStore
             return true;
         }
 
+        WriteAttempts++;
         var temporary = FilePath + ".tmp";
+        var folder = Path.GetDirectoryName(FilePath)!;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            // A first start, or a data folder removed while the game runs: make it (again).
+            Directory.CreateDirectory(folder);
             var bytes = Serialize();
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = _files.OpenForWriting(temporary))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                if (stream is FileStream file)
+                {
+                    file.Flush(flushToDisk: true);
+                }
+                else
+                {
+                    stream.Flush();
+                }
             }
 
-            File.Move(temporary, FilePath, overwrite: true);
+            _files.Replace(temporary, FilePath);
             _dirty = false;
-            _writeFailureReported = false;
-            return true;
+            _files.SyncFolder(folder);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            if (!_writeFailureReported)
+            TryDelete(temporary);
+            if (_dirty)
             {
-                _writeFailureReported = true;
-                Log.Warning($"Could not save the preferences to '{FilePath}': {exception.Message} They are kept in memory and saved again later.");
+                OnWriteFailed(exception);
+                return false;
             }
 
-            TryDelete(temporary);
-            return false;
+            // Renamed but the folder could not be synced: the values are committed for this run.
+            ReportOnce(exception, $"The preferences were saved to '{FilePath}' but its folder could not be synced: {exception.Message}");
+            return true;
+        }
+
+        if (_reportedFailures.Count > 0)
+        {
+            Log.Info($"The preferences are saved to '{FilePath}' again.");
+            _reportedFailures.Clear();
+        }
+
+        _retryDelay = TimeSpan.Zero;
+        _nextAttempt = 0;
+        return true;
+    }
+
+    private void OnWriteFailed(Exception exception)
+    {
+        // A full disk or a folder in the way does not clear up in a frame: wait longer each time
+        // instead of paying for a sync sixty times a second.
+        _retryDelay = _retryDelay == TimeSpan.Zero ? s_firstRetryDelay : TimeSpan.FromTicks(Math.Min(_retryDelay.Ticks * 2, s_longestRetryDelay.Ticks));
+        _nextAttempt = _clock.GetTimestamp() + (long)(_retryDelay.TotalSeconds * _clock.TimestampFrequency);
+        ReportOnce(exception, $"Could not save the preferences to '{FilePath}': {exception.Message} They are kept in memory and saved again later.");
+    }
+
+    private void ReportOnce(Exception exception, string text)
+    {
+        if (_reportedFailures.Add($"{exception.GetType().Name}:{exception.HResult}"))
+        {
+            Log.Warning(text);
         }
     }
 
@@ -189,42 +288,210 @@ public sealed class PreferenceStore
 
         // A temporary file left by a killed write is incomplete by definition; the real file is intact.
         TryDelete(FilePath + ".tmp");
-        if (!File.Exists(FilePath))
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
         {
             return;
         }
 
+        if (!_files.IsRegularFile(FilePath))
+        {
+            SetAside("it is not a plain file");
+            return;
+        }
+
+        byte[] bytes;
         try
         {
-            var bytes = File.ReadAllBytes(FilePath);
-            using var document = JsonDocument.Parse(bytes);
-            var values = document.RootElement.GetProperty("values");
+            bytes = ReadCapped(FilePath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Not damaged, only unreadable (permissions): leave it where it is for whoever can mend it.
+            Log.Warning($"The preferences file '{FilePath}' could not be read ({exception.Message}); the game starts with default settings.");
+            return;
+        }
+
+        if (bytes.Length > MaxFileBytes)
+        {
+            SetAside($"it is larger than {MaxFileBytes} bytes");
+            return;
+        }
+
+        var parsed = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        var dropped = new List<string>();
+        try
+        {
+            // A byte-order mark is the mark of a hand edit, not of damage.
+            var text = bytes.AsSpan();
+            if (text.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+            {
+                text = text[3..];
+            }
+
+            using var document = JsonDocument.Parse(text.ToArray());
+            if (document.RootElement.ValueKind != JsonValueKind.Object
+                || !document.RootElement.TryGetProperty("values", out var values)
+                || values.ValueKind != JsonValueKind.Object)
+            {
+                SetAside("it holds no values");
+                return;
+            }
+
             foreach (var property in values.EnumerateObject())
             {
-                var type = property.Value.GetProperty("type").GetString();
-                var value = property.Value.GetProperty("value");
-                _values[property.Name] = type switch
+                if (TryReadEntry(property.Value, out var entry))
                 {
-                    "int" => new Entry('i', value.GetInt32(), 0f, null),
-                    "float" => new Entry('f', 0, float.Parse(value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture), null),
-                    "string" => new Entry('s', 0, 0f, value.GetString() ?? string.Empty),
-                    _ => throw new FormatException($"unknown value type '{type}' for key '{property.Name}'"),
-                };
+                    parsed[property.Name] = entry;
+                }
+                else
+                {
+                    dropped.Add(property.Name);
+                }
             }
         }
-        catch (Exception exception) when (exception is JsonException or FormatException or KeyNotFoundException or InvalidOperationException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (JsonException exception)
         {
-            _values.Clear();
-            var aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try
+            // Nothing of a file that does not parse to its end is trusted: not even its first values.
+            SetAside(exception.Message);
+            return;
+        }
+
+        foreach (var (key, entry) in parsed)
+        {
+            _values[key] = entry;
+        }
+
+        if (dropped.Count > 0)
+        {
+            foreach (var key in dropped)
             {
-                File.Move(FilePath, aside, overwrite: true);
-                Log.Warning($"The preferences file '{FilePath}' could not be read ({exception.Message}); it was moved to '{aside}' and the game starts with default settings.");
+                Log.Warning($"The preference '{key}' in '{FilePath}' has no value of a known kind; it was dropped and its default applies.");
             }
-            catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
+
+            // The file is written again without them; the original stays beside it for a look.
+            CopyAside();
+            _dirty = true;
+        }
+    }
+
+    private static bool TryReadEntry(JsonElement element, out Entry entry)
+    {
+        entry = default;
+        if (element.ValueKind != JsonValueKind.Object
+            || !element.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
+            || !element.TryGetProperty("value", out var value))
+        {
+            return false;
+        }
+
+        switch (type.GetString())
+        {
+            case "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number):
+                entry = new Entry('i', number, 0f, null);
+                return true;
+            case "float" when value.ValueKind == JsonValueKind.String
+                && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var real):
+                entry = new Entry('f', 0, real, null);
+                return true;
+            case "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var real):
+                entry = new Entry('f', 0, real, null);
+                return true;
+            case "string" when value.ValueKind == JsonValueKind.String:
+                entry = new Entry('s', 0, 0f, value.GetString());
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    // Reads at most one byte more than the cap, so an endless device or a huge file costs no memory.
+    private static byte[] ReadCapped(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+        var buffer = new byte[Math.Min(MaxFileBytes + 1, stream.CanSeek ? Math.Max(stream.Length, 0) + 1 : MaxFileBytes + 1)];
+        var total = 0;
+        while (true)
+        {
+            if (total == buffer.Length)
             {
-                Log.Warning($"The preferences file '{FilePath}' could not be read ({exception.Message}) nor moved aside ({moveFailure.Message}); the game starts with default settings.");
+                if (buffer.Length > MaxFileBytes)
+                {
+                    break;
+                }
+
+                Array.Resize(ref buffer, (int)Math.Min(MaxFileBytes + 1L, buffer.Length * 2L));
             }
+
+            var read = stream.Read(buffer, total, buffer.Length - total);
+            if (read == 0)
+            {
+                break;
+            }
+
+            total += read;
+        }
+
+        return buffer.AsSpan(0, total).ToArray();
+    }
+
+    private void SetAside(string reason)
+    {
+        var path = FilePath!;
+        var aside = NewSetAsideName();
+        try
+        {
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside, overwrite: false);
+            }
+
+            Log.Warning($"The preferences file '{path}' could not be read ({reason}); it was moved to '{aside}' and the game starts with default settings.");
+            TrimSetAside();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The preferences file '{path}' could not be read ({reason}) nor moved aside ({exception.Message}); the game starts with default settings.");
+        }
+    }
+
+    private void CopyAside()
+    {
+        try
+        {
+            File.Copy(FilePath!, NewSetAsideName(), overwrite: false);
+            TrimSetAside();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The copy is a courtesy; the good values are already read.
+        }
+    }
+
+    // The time to the millisecond and a counter, so two set-asides in one second never meet.
+    private string NewSetAsideName()
+    {
+        var stem = FilePath + SetAsideMarker + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        var name = stem;
+        for (var counter = 2; File.Exists(name) || Directory.Exists(name); counter++)
+        {
+            name = $"{stem}-{counter}";
+        }
+
+        return name;
+    }
+
+    private void TrimSetAside()
+    {
+        var folder = Path.GetDirectoryName(FilePath)!;
+        var kept = new List<string>(Directory.EnumerateFiles(folder, FileName + SetAsideMarker + "*"));
+        kept.Sort(StringComparer.Ordinal);
+        for (var i = 0; i < kept.Count - SetAsideKept; i++)
+        {
+            TryDelete(kept[i]);
         }
     }
 
@@ -239,7 +506,7 @@ public sealed class PreferenceStore
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            // Nothing to lose: the temporary file is never read.
+            // Nothing is lost: what is deleted here is a leftover or a surplus copy.
         }
     }
 }

@@ -7,8 +7,9 @@ namespace KitchenBuddies;
 
 /// <summary>
 /// Reads and writes typed preference keys in the engine's preference store (the store the save
-/// manager uses too). Getters never write; every setter and delete flushes, so a value is on
-/// disk when the call returns. Misuse (a per-identifier key without an identifier, a plain type
+/// manager uses too). Getters never write; every setter and delete flushes: at once outside a
+/// frame, and at the frame's end inside one, so values set together in a frame (a launch day and
+/// its date) reach the disk in one atomic write. Misuse (a per-identifier key without an identifier, a plain type
 /// through the record accessors) raises an error; nothing else is caught here.
 /// </summary>
 public static class PrefStorage

@@ -132,6 +132,14 @@ public sealed class ConveyorBelt : Behaviour
     /// <summary>Runs the belt and brings the current pack in; its items wake up when it stops.</summary>
     public void StartMovement()
     {
+        // An empty pack holds nothing to place, so no placement would ever call the pack behind
+        // it: the belt passes over it and brings the next one that holds food.
+        while (m_currentPackOnBelt >= 0 && m_currentPackOnBelt < m_packOfObjectList.Length
+            && PooledItems(m_packOfObjectList[m_currentPackOnBelt]).Length == 0)
+        {
+            m_currentPackOnBelt++;
+        }
+
         if (m_currentPackOnBelt < 0 || m_currentPackOnBelt >= m_packOfObjectList.Length)
         {
             return;
