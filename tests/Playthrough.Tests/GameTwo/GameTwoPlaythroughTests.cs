@@ -15,7 +15,7 @@ public sealed class GameTwoPlaythroughTests
     [MemberData(nameof(SeedsAndScreens))]
     public void AChildPlaysTheMatchingGameToItsCheerAndGoesOnToTheNextLevel(int seed, int width, int height)
     {
-        using var session = new GameOne.PlaySession(seed, width, height, game: 2);
+        using var session = new GameOne.PlaySession(seed, width, height, games: [2]);
 
         var finished = session.PlayUntil(() => session.Runtime.Application.QuitRequested);
 

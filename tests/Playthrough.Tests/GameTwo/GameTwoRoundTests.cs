@@ -15,7 +15,7 @@ public sealed class GameTwoRoundTests
     [InlineData(53)]
     public void AFirstPlayShowsTheAnswerThreeTimesAndTheShelfTheAnswerAndThreeOthers(int seed)
     {
-        using var session = new PlaySession(seed, 1920, 1080, pressFinishButtons: false, game: 2);
+        using var session = new PlaySession(seed, 1920, 1080, pressFinishButtons: false, games: [2]);
         var game = WaitForChoosing(session);
         var answer = Id(game.m_shelfFoods[0]);
 
@@ -29,7 +29,7 @@ public sealed class GameTwoRoundTests
     [Fact]
     public void ARepeatedPlayIsAMixedPairAboutHalfTheTimeWithTheAnswerMissingInItsOwnPlace()
     {
-        using var session = new PlaySession(seed: 54, 1920, 1080, pressFinishButtons: false, game: 2);
+        using var session = new PlaySession(seed: 54, 1920, 1080, pressFinishButtons: false, games: [2]);
         var game = WaitForChoosing(session);
         const int Rounds = 200;
         var mixed = 0;
@@ -69,7 +69,7 @@ public sealed class GameTwoRoundTests
     [Fact]
     public void AWrongFoodOnTheQuestionMarkFliesBackToItsShelfPlaceAndTheRoundGoesOn()
     {
-        using var session = new PlaySession(seed: 55, 1920, 1080, pressFinishButtons: false, game: 2);
+        using var session = new PlaySession(seed: 55, 1920, 1080, pressFinishButtons: false, games: [2]);
         var game = WaitForChoosing(session);
         var wrong = game.m_shelfFoods[2];
         var shelfPlace = wrong.Transform.Position;
@@ -87,7 +87,7 @@ public sealed class GameTwoRoundTests
     [Fact]
     public void AFoodDroppedAnywhereElseReturnsToItsShelfPlace()
     {
-        using var session = new PlaySession(seed: 56, 1920, 1080, pressFinishButtons: false, game: 2);
+        using var session = new PlaySession(seed: 56, 1920, 1080, pressFinishButtons: false, games: [2]);
         var game = WaitForChoosing(session);
         var answer = game.m_shelfFoods[0];
         var shelfPlace = answer.Transform.Position;
@@ -102,7 +102,7 @@ public sealed class GameTwoRoundTests
     [Fact]
     public void OnceTheAnswerHasLandedNoShelfFoodCanBePickedUp()
     {
-        using var session = new PlaySession(seed: 57, 1920, 1080, pressFinishButtons: false, game: 2);
+        using var session = new PlaySession(seed: 57, 1920, 1080, pressFinishButtons: false, games: [2]);
         var game = WaitForChoosing(session);
         var mark = game.m_questionMark!;
 

@@ -9,7 +9,7 @@ public sealed class LeavingTheCelebrationTests
     [InlineData(2, 7)]
     public void ResettingFromTheCelebrationStartsAgainWithNothingLeftBehind(int game, int itemsInARound)
     {
-        using var session = new GameOne.PlaySession(seed: 41, 1920, 1080, pressFinishButtons: false, game: game);
+        using var session = new GameOne.PlaySession(seed: 41, 1920, 1080, pressFinishButtons: false, games: [game]);
         Assert.True(session.PlayUntil(() => session.MissionsOrNull?.LevelInstance is not null && UIManager.Instance?.CurrentView is InGameView { IsOpened: true }));
         session.Step(30);
         var listenersWhilePlaying = session.HubListeners();
@@ -31,7 +31,7 @@ public sealed class LeavingTheCelebrationTests
     [InlineData(2)]
     public void ReturningHomeFromTheCelebrationLeavesNoLevelNoItemAndNoListener(int game)
     {
-        using var session = new GameOne.PlaySession(seed: 42, 2400, 1080, pressFinishButtons: false, game: game);
+        using var session = new GameOne.PlaySession(seed: 42, 2400, 1080, pressFinishButtons: false, games: [game]);
         Assert.True(session.PlayUntil(() => UIManager.Instance?.CurrentView is HomeView { IsOpened: true }));
         var listenersAtHome = session.HubListeners();
         Assert.True(session.PlayUntil(() => session.GameView.ResetButton!.ActiveInHierarchy), session.Player.StuckReason);
