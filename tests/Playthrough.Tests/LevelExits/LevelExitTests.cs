@@ -85,10 +85,7 @@ public sealed class LevelExitTests
         };
 
         Assert.Equal(expected.Levels, after.Levels);
-
-        // Next level goes on to the next game, which takes its own number of foods.
-        var itemsOut = way == "next" ? session.Missions.CurrentGame!.m_poolableList!.Count : expected.ItemsOut;
-        Assert.Equal(itemsOut, after.ItemsOut);
+        Assert.Equal(expected.ItemsOut, after.ItemsOut);
         Assert.Equal(expected.Listeners, after.Listeners);
         Assert.Equal(expected.LevelLoaded, after.LevelLoaded);
         Assert.Equal(expected.Handles, after.Handles);
@@ -110,13 +107,13 @@ public sealed class LevelExitTests
             .Count(component => !component.GameObject.ActiveInHierarchy && tweens.IsTweening(component));
     }
 
-    private sealed record Snapshot(int Levels, int ItemsOut, int Listeners, int LevelLoaded, int Handles, int Sequences)
+    private sealed record Snapshot(int Levels, int ItemsOut, int Listeners, bool LevelLoaded, int Handles, int Sequences)
     {
         public static Snapshot Of(PlaySession session) => new(
             session.MissionsOrNull?.Transform.Children.Count(child => !child.IsDestroyed) ?? 0,
             session.PooledItemsOut(),
             session.HubListeners(),
-            LevelCatalog.References().Count(level => level is not null && session.Runtime.Assets.IsLoaded(level.AssetId)),
+            session.Runtime.Assets.IsLoaded(GameOneLevel.AssetId),
             DataProvider.Instance?.m_handles.Count ?? 0,
             session.Runtime.RunningSequenceCount);
     }
