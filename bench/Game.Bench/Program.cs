@@ -16,8 +16,9 @@ public static class Program
         ("idle-30", DragStageBench.ThirtyIdle),
         ("drag-30-still", DragStageBench.ThirtyStillOneDragged),
         ("game-one", GameOneBench.PlayOneLevel),
-        ("game-seven", ShopAndFridgeBench.PlayGameSeven),
-        ("game-eight", ShopAndFridgeBench.PlayGameEight),
+        ("game-two", () => GameOneBench.PlayOneLevel(2, "game-two")),
+        ("game-seven", () => GameOneBench.PlayOneLevel(7, "game-seven")),
+        ("game-eight", () => GameOneBench.PlayOneLevel(8, "game-eight")),
     ];
 
     /// <summary>Runs the named cases (all when none are named).</summary>
