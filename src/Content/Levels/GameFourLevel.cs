@@ -7,9 +7,10 @@ namespace KitchenBuddies.Content.Levels;
 
 /// <summary>
 /// The picture-strip game's level: two food pictures side by side on soft frames, each cut into
-/// three strips of a 256-pixel picture drawn twice its size, so a strip is 512 units wide and 170
-/// high and a whole picture about the size of the frame. The top and bottom strips flip; the middle
-/// one stays. Both pictures fit the 4:3 stage (1440 units wide) with room to spare.
+/// three strips of a 256-pixel picture drawn 2.3 times its size, so a strip is 589 units wide and
+/// 195 high and the food fills its frame. The top and bottom strips flip; the middle one stays.
+/// Both frames fit the 4:3 stage (1440 units wide). The frames stay when a picture is whole, so the
+/// food that comes alive stands in its own frame.
 /// </summary>
 public static class GameFourLevel
 {
@@ -20,15 +21,17 @@ public static class GameFourLevel
     private const float HandIdleSeconds = 5f;
     private const float PictureX = 380f;
     private const float PictureY = 40f;
-    private const float StripScale = 2f;
-    private const float StripHalfWidth = 256f;
-    private const float StripHeight = 170f;
+    private const float StripScale = 2.3f;
+    private const float PicturePixels = 256f;
+    private const float BandPixels = 85f;
+    private const float StripHalfWidth = PicturePixels * StripScale / 2f;
+    private const float StripHeight = BandPixels * StripScale;
     private const float StripGap = 4f;
     private const float SwipeDistance = 150f;
-    private const float FrameScale = 2.55f;
+    private const float FrameScale = 2.7f;
     private const int FrameOrder = 2;
     private const int StripOrder = GameFour.c_stripSortingOrder;
-    private const float BurstScale = 60f;
+    private const float BurstScale = 120f;
     private const int BurstOrder = 30;
     private const float HandScale = 0.75f;
     private const int HandOrder = 60;
@@ -66,8 +69,9 @@ public static class GameFourLevel
         container.Transform.LocalPosition = new Vector3(x, PictureY, 0f);
         game.m_allSetsImage[index] = container;
 
-        var frame = new GameObject("Frame");
-        frame.Transform.SetParent(container.Transform, worldPositionStays: false);
+        var frame = new GameObject("Frame " + set);
+        frame.Transform.SetParent(parent, worldPositionStays: false);
+        frame.Transform.LocalPosition = new Vector3(x, PictureY, 0f);
         frame.Transform.LocalScale = new Vector3(FrameScale, FrameScale, 1f);
         var frameRenderer = frame.AddComponent<SpriteRenderer>();
         frameRenderer.Sprite = ArtLibrary.Sprite(UiKit.PanelSlice, 1f);
@@ -107,8 +111,8 @@ public static class GameFourLevel
         var collider = renderer.GameObject.AddComponent<BoxCollider2D>();
 
         // The strip hangs left of and below its corner; in its own (unscaled) pixels.
-        collider.Size = new Vector2(StripHalfWidth, StripHeight / StripScale);
-        collider.Offset = new Vector2(-StripHalfWidth / 2f, -StripHeight / StripScale / 2f);
+        collider.Size = new Vector2(PicturePixels, BandPixels);
+        collider.Offset = new Vector2(-PicturePixels / 2f, -BandPixels / 2f);
         collider.Enabled = false;
         var selector = renderer.GameObject.AddComponent<SwippableItem>();
         selector.m_spriteRenderer = renderer;
