@@ -17,6 +17,7 @@ public sealed class EventLog : IDisposable
     private readonly bool _ownsWriter;
     private readonly EngineRuntime _runtime;
     private readonly MemoryStream _buffer = new();
+    private bool _failed;
 
     internal EventLog(EngineRuntime runtime, TextWriter writer, bool ownsWriter)
     {
@@ -44,8 +45,31 @@ public sealed class EventLog : IDisposable
             json.WriteEndObject();
         }
 
-        _writer.WriteLine(Encoding.UTF8.GetString(_buffer.GetBuffer(), 0, (int)_buffer.Length));
-        _writer.Flush();
+        if (_failed)
+        {
+            return;
+        }
+
+        try
+        {
+            _writer.WriteLine(Encoding.UTF8.GetString(_buffer.GetBuffer(), 0, (int)_buffer.Length));
+            _writer.Flush();
+        }
+        catch (Exception exception) when (exception is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            OnWriteFailed(exception);
+        }
+    }
+
+    /// <summary>True once a write failed: the log is then closed for the rest of the run.</summary>
+    public bool Failed => _failed;
+
+    // A full disk or a closed pipe ends the milestone log, never the game: said once, then silence.
+    // The flag is set first, so the warning itself is not written into the broken log.
+    private void OnWriteFailed(Exception exception)
+    {
+        _failed = true;
+        _runtime.Logger.Write(LogLevel.Warning, $"The event log cannot be written ({exception.Message}); the game plays on without it.");
     }
 
     private static void WriteValue(Utf8JsonWriter json, string key, object? value)
@@ -84,10 +108,20 @@ public sealed class EventLog : IDisposable
     public void Dispose()
     {
         _runtime.Logger.Written -= OnLogWritten;
-        _writer.Flush();
-        if (_ownsWriter)
+        try
         {
-            _writer.Dispose();
+            _writer.Flush();
+            if (_ownsWriter)
+            {
+                _writer.Dispose();
+            }
+        }
+        catch (Exception exception) when (exception is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            if (!_failed)
+            {
+                OnWriteFailed(exception);
+            }
         }
     }
 }
