@@ -43,4 +43,13 @@ public static class ArtLibrary
         sprites[key] = sprite;
         return sprite;
     }
+
+    /// <summary>
+    /// A catalogue picture cut into nine slices with corners of <paramref name="corner"/> pixels
+    /// on every side, for panels that stretch to any size; null (with an error) for an unknown name.
+    /// </summary>
+    public static Sprite? Sliced(string name, float corner, float pixelsPerUnit = 1f) =>
+        Sprite(name, pixelsPerUnit) is { } whole
+            ? new Sprite(whole.Texture, pixelsPerUnit: pixelsPerUnit, name: name) { Border = new System.Numerics.Vector4(corner) }
+            : null;
 }

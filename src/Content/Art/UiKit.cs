@@ -46,6 +46,12 @@ public static class UiKit
     /// <summary>The rounded panel of the parents' views.</summary>
     public const string Panel = "Panel";
 
+    /// <summary>A small panel made to stretch as nine slices of <see cref="PanelSliceCorner"/> pixels: pop-ups and signs of any size.</summary>
+    public const string PanelSlice = "PanelSlice";
+
+    /// <summary>The corner of <see cref="PanelSlice"/> in pixels: its radius and its lip.</summary>
+    public const float PanelSliceCorner = 84f;
+
     /// <summary>The spinner shown while something loads (turn it).</summary>
     public const string Spinner = "Spinner";
 
@@ -88,7 +94,7 @@ public static class UiKit
     public static IReadOnlyList<string> SpriteNames { get; } =
     [
         ButtonOrange, ButtonGreen, ButtonBlue, ButtonPink, IconHome, IconRestart, IconNext, IconParents,
-        Key, IconBackspace, Panel, Spinner, SwitchTrackOn, SwitchTrackOff, SwitchKnobOn, SwitchKnobOff,
+        Key, IconBackspace, Panel, PanelSlice, Spinner, SwitchTrackOn, SwitchTrackOff, SwitchKnobOn, SwitchKnobOff,
     ];
 
     /// <summary>The home view's button picture of game <paramref name="game"/> (1 to 9: sorting box, matching plates, sizes, picture strips, number cake, cookies, cake shop, fridge, soup).</summary>

@@ -49,6 +49,9 @@ public static class GalleryScene
         director.AddPage("Buttons, icons and parents' panel", UiPage(canvasObject.Transform));
         director.AddPage("Kitchen", KitchenPage(canvasObject.Transform, director));
         director.AddPage("Scenery behind the levels", SceneryPage(canvasObject.Transform, director));
+        director.AddPage("Widgets: panels, bars, gauge, switch, sign", GalleryFrameworkPages.Widgets(canvasObject.Transform));
+        director.AddPage("Virtual cameras: blends and a shake", GalleryFrameworkPages.Cameras(canvasObject.Transform, camera));
+        director.AddPage("Gestures: touch the screen", GalleryFrameworkPages.Gestures(canvasObject.Transform, camera));
     }
 
     // Five columns fit the narrowest stage (4:3 is 1440 units wide).
@@ -240,7 +243,7 @@ public static class GalleryScene
         }
     }
 
-    private static (GameObject World, GameObject Labels) Page(string name, Transform canvas)
+    internal static (GameObject World, GameObject Labels) Page(string name, Transform canvas)
     {
         var world = new GameObject(name);
         var labels = new GameObject(name + " Labels") { Layer = Layers.UI };
@@ -250,7 +253,7 @@ public static class GalleryScene
         return (world, labels);
     }
 
-    private static SpriteRenderer Picture(Transform parent, string name, Vector2 position, float scale, int order)
+    internal static SpriteRenderer Picture(Transform parent, string name, Vector2 position, float scale, int order)
     {
         var renderer = new GameObject(name).AddComponent<SpriteRenderer>();
         renderer.Transform.SetParent(parent, worldPositionStays: false);
@@ -267,7 +270,7 @@ public static class GalleryScene
         Picture(parent, glyph, position, size * UiKit.GlyphFraction / 128f, 11);
     }
 
-    private static Text Label(Transform parent, string name, string value, Vector2 position, int size, Vector2 box)
+    internal static Text Label(Transform parent, string name, string value, Vector2 position, int size, Vector2 box)
     {
         var label = new GameObject(name + " Label") { Layer = Layers.UI };
         var rect = label.AddComponent<RectTransform>();

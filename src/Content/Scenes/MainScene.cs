@@ -113,6 +113,10 @@ public static class MainScene
         home.m_scenerySprite = missions.m_scenerySprite;
         home.m_scenery = missions.m_scenerySprite.Length > 1 ? missions.m_scenerySprite[1] : null;
         var game = GameViewBuilder.Build(canvasObject.Transform, missions, missions.m_gamesManager!, home);
+        MenuViewBuilder.Build(canvasObject.Transform);
+
+        // The menu's launch button enters the "game" state: here that means choosing a game.
+        views.m_autolinkedViews = [new StateToViewLink { State = StateIdList.Game, View = ViewIdList.Home }];
         missions.m_endMissionEvent = game.LevelIsOver;
         return canvas;
     }

@@ -52,6 +52,12 @@ public sealed class Sprite
     /// <summary>Texture coordinates of the rectangle (0..1 of the pixel owner, from its top left).</summary>
     public Rect Uv { get; }
 
+    /// <summary>
+    /// The nine-slice border in pixels of <see cref="Rect"/>: left, bottom, right, top. Zero for a
+    /// sprite that is not sliced.
+    /// </summary>
+    public Vector4 Border { get; init; }
+
     /// <summary>Size in world units.</summary>
     public Vector2 Size => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 

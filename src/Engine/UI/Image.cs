@@ -31,6 +31,15 @@ public class Image : Graphic
     /// <summary>Linear fills grow from the right or the top instead; the radial sweep runs counter-clockwise.</summary>
     public bool FillFromEnd { get; set; }
 
+    /// <summary>A sliced image draws its centre; off leaves a frame with a hole.</summary>
+    public bool FillCenter { get; set; } = true;
+
+    /// <summary>
+    /// Divides a sliced image's borders: at 1 a border pixel is one unit of the rectangle, as
+    /// <see cref="SetNativeSize"/> counts them; at 2 the corners are drawn half as large.
+    /// </summary>
+    public float PixelsPerUnitMultiplier { get; set; } = 1f;
+
     /// <summary>Keeps the sprite's width to height, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
@@ -78,8 +87,14 @@ public class Image : Graphic
 
         var texture = Sprite?.Texture ?? context.WhiteTexture;
         var uv = Sprite?.Uv ?? new Rect(0, 0, 1, 1);
+        if (Type == ImageType.Sliced && Sprite is { } sliced && sliced.Border != Vector4.Zero)
+        {
+            AddSliced(context, sliced, rect);
+            return;
+        }
+
         var matrix = DrawContext.RectMatrix(rect) * Transform.LocalToWorldMatrix;
-        if (Type == ImageType.Simple || _fillAmount >= 1f)
+        if (Type != ImageType.Filled || _fillAmount >= 1f)
         {
             context.Add(texture, matrix, uv, DrawColor);
             return;
@@ -105,6 +120,50 @@ public class Image : Graphic
                 AddRadial(context, quad);
                 break;
         }
+    }
+
+    // Nine cells: column and row edges in the rectangle's units, and the same edges in pixels of
+    // the sprite's rectangle (rows counted from the bottom, pixels from the top). Borders that do
+    // not fit the rectangle shrink together, so a tiny panel is all corners and never turns inside out.
+    private void AddSliced(DrawContext context, Sprite sprite, Rect rect)
+    {
+        var scale = 1f / MathF.Max(PixelsPerUnitMultiplier, 0.0001f);
+        var border = sprite.Border;
+        var (left, right) = Fit(border.X * scale, border.Z * scale, rect.Width);
+        var (bottom, top) = Fit(border.Y * scale, border.W * scale, rect.Height);
+        Span<float> xs = [rect.X, rect.X + left, rect.XMax - right, rect.XMax];
+        Span<float> ys = [rect.Y, rect.Y + bottom, rect.YMax - top, rect.YMax];
+        var pixels = sprite.Rect;
+        Span<float> px = [pixels.X, pixels.X + border.X, pixels.XMax - border.Z, pixels.XMax];
+        Span<float> py = [pixels.YMax, pixels.YMax - border.Y, pixels.Y + border.W, pixels.Y];
+        var toPass = Transform.LocalToWorldMatrix;
+        var color = DrawColor;
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var cell = Rect.FromMinMax(xs[column], ys[row], xs[column + 1], ys[row + 1]);
+                if (cell.Width <= 0f || cell.Height <= 0f || (!FillCenter && row == 1 && column == 1))
+                {
+                    continue;
+                }
+
+                var source = Rect.FromMinMax(px[column], py[row + 1], px[column + 1], py[row]);
+                context.Add(sprite.Texture, DrawContext.RectMatrix(cell) * toPass, sprite.Texture.ToUv(source), color);
+            }
+        }
+    }
+
+    private static (float Low, float High) Fit(float low, float high, float size)
+    {
+        var sum = low + high;
+        if (sum <= size || sum <= 0f)
+        {
+            return (low, high);
+        }
+
+        var factor = size / sum;
+        return (low * factor, high * factor);
     }
 
     private static QuadShape Box(float x0, float y0, float x1, float y1) =>
