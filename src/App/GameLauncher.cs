@@ -23,6 +23,7 @@ public static class GameLauncher
         if (Array.IndexOf(args, "--help") >= 0)
         {
             stdout.WriteLine(GameOptions.Usage);
+            stdout.WriteLine(SceneList());
             return 0;
         }
 
@@ -31,6 +32,19 @@ public static class GameLauncher
             stderr.WriteLine($"error: {error}");
             stderr.WriteLine(GameOptions.Usage);
             return 2;
+        }
+
+        // Checked before a window opens, so a mistyped name costs no start-up.
+        if (options.Scene is { } asked && Array.IndexOf(SceneNames(), asked) < 0)
+        {
+            stderr.WriteLine($"error: there is no scene '{asked}'.");
+            stderr.WriteLine(SceneList());
+            return 2;
+        }
+
+        if (options.Headless && options.ScreenshotsDirectory is not null)
+        {
+            stderr.WriteLine("warning: --screenshots does nothing with --headless: there is no window to take pictures of.");
         }
 
         // The sounds are synthesised on every core while the window opens, instead of one after
@@ -88,6 +102,7 @@ public static class GameLauncher
                 {
                     ScreenshotsDirectory = options.ScreenshotsDirectory is null ? null : Path.GetFullPath(options.ScreenshotsDirectory),
                     FontPath = File.Exists(GameFontPath) ? GameFontPath : null,
+                    IconPath = WindowIconPath(),
                 });
             }
             catch (InvalidOperationException exception)
@@ -100,6 +115,9 @@ public static class GameLauncher
         }
 
         using var ownedHost = host;
+
+        // Every run says its seed, so one that went wrong can be played again exactly.
+        Log.Info($"Seed {options.Seed}{(options.SeedGiven ? string.Empty : " (chosen at random)")}: --seed {options.Seed} plays this run again.");
         if (!OpenEvents(runtime, options.EventsPath, stdout, stderr))
         {
             return 2;
@@ -115,9 +133,9 @@ public static class GameLauncher
         if (!runtime.Scenes.IsRegistered(scene))
         {
             stderr.WriteLine($"error: there is no scene '{scene}'.");
+            stderr.WriteLine(SceneList());
             return 2;
         }
-
 
         if (options.ScreenshotsDirectory is not null && !options.Headless)
         {
@@ -149,7 +167,7 @@ public static class GameLauncher
             {
                 // Measured from the process's start, so the start-up benchmark sees what a player waits.
                 firstFrame = false;
-                Events.Write("first_frame", ("since_start", SecondsSinceProcessStart()));
+                Events.Write("first_frame", ("since_start", SecondsSinceProcessStart()), ("seed", options.Seed));
             }
         }
 
@@ -171,6 +189,35 @@ public static class GameLauncher
         // their lists and mixer by name.
         EngineAnalyticsDisabler.DisableEngineAnalytics();
         KitchenBuddies.Content.ContentAssembly.RegisterResources(runtime);
+    }
+
+    /// <summary>The scenes --scene can open, from the content's scene builders, in order.</summary>
+    public static string[] SceneNames()
+    {
+        var names = new System.Collections.Generic.List<string> { EmptySceneName };
+        foreach (var type in typeof(KitchenBuddies.Content.ContentAssembly).Assembly.GetTypes())
+        {
+            foreach (var method in type.GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+            {
+                if (method.GetCustomAttributes(typeof(SceneBuilderAttribute), false) is [SceneBuilderAttribute attribute, ..])
+                {
+                    names.Add(attribute.SceneName);
+                }
+            }
+        }
+
+        names.Sort(StringComparer.Ordinal);
+        return names.ToArray();
+    }
+
+    private static string SceneList() => $"Scenes for --scene: {string.Join(", ", SceneNames())} (without --scene the game starts in {DefaultSceneName}).";
+
+    private static string? WindowIconPath()
+    {
+        // The bear of the start-up scene is the game's face on the desktop too.
+        var entry = KitchenBuddies.Content.ArtCatalogue.Find("BearHead");
+        var path = entry is null ? null : Path.Combine(KitchenBuddies.Content.ArtLibrary.ArtDirectory, entry.OutputFileName);
+        return path is not null && File.Exists(path) ? path : null;
     }
 
     private static void WarmUpSounds() =>
