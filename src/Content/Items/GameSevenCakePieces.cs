@@ -11,7 +11,8 @@ namespace KitchenBuddies.Content.Items;
 /// under their piece ids ("Macaron_2"), and the collection the shop's level names to get them.
 /// A piece is its slice of the cake's drawing on a small rig that squashes, shakes and hops
 /// (the clips of a food character, without a face: a slice of cake does not look back), with a
-/// touch circle wider than the slice so a small finger need not aim.
+/// touch circle a little wider than the slice on the tray, and small enough that a piece held
+/// over its neighbour's place does not reach its own.
 /// </summary>
 public static class GameSevenCakePieces
 {
@@ -21,7 +22,7 @@ public static class GameSevenCakePieces
     /// <summary>Sorting order the pieces rest at.</summary>
     public const int RestingOrder = 5;
 
-    private const float TouchRadius = 105f;
+    private const float TouchRadius = 65f;
     private const float Sparkle = 90f;
     private const string Hop = "Hop";
     private const string Body = "Hop/Body";

@@ -31,7 +31,9 @@ public static class GameSevenLevel
     private const float RowThreeY = 320f;
     private const int MarkOrder = -4;
     private const float MarkAlpha = 0.4f;
-    private const float MarkTouchWidth = 140f;
+    // Narrower than a piece's share: a held piece (its circle 1.2 times larger) dropped right on
+    // its neighbour's place must not reach its own.
+    private const float MarkTouchWidth = 100f;
 
     // The waiter: "Waiters" moves between local y -1000 (below the screen) and -152 (serving);
     // the figure stands to the right of the tray it holds out towards the window.
