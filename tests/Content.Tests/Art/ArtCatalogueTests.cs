@@ -73,6 +73,11 @@ public sealed partial class ArtCatalogueTests
         Add("scenery", UiKit.Backgrounds);
         Add("cakes", Enum.GetNames<CakeList>().Where(name => name != nameof(CakeList.NumberOfTypes)));
         Add("soup", Enum.GetNames<SoupList>());
+        Add("cake pieces", KitchenBuddies.Content.Items.GameSevenCakePieces.Ids);
+        Add("cake marks", Enum.GetNames<CakeList>().Where(name => name != nameof(CakeList.NumberOfTypes))
+            .SelectMany(cake => Enumerable.Range(1, CakePieceArt.PiecesPerCake).Select(piece => CakePieceArt.MarkId(cake, piece))));
+        Add("cake shop", ["ShopWindow", "ServingTray"]);
+        Add("fridge", ["FridgeCabinet", "FridgeDoor", "FridgeDoorInside"]);
         return data;
     }
 
