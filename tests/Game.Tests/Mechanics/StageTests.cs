@@ -87,10 +87,9 @@ public sealed class StageTests : MechanicsTest
             {
                 var item = new GameObject($"Food {p}{i}");
                 item.AddComponent<Poolable>().m_poolId = "Food";
-                item.AddComponent<CircleCollider2D>().Enabled = false;
-                var draggable = item.AddComponent<DraggableSystemAnimated>();
-                draggable.m_pivot = item;
-                draggable.m_canMove = false;
+                // Awake and touchable, as the pool hands foods out: the belt freezes them itself.
+                item.AddComponent<CircleCollider2D>();
+                item.AddComponent<DraggableSystemAnimated>().m_pivot = item;
                 belt.AddItem(item, p);
                 items.Add(item);
             }
