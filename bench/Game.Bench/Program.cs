@@ -16,6 +16,8 @@ public static class Program
         ("idle-30", DragStageBench.ThirtyIdle),
         ("drag-30-still", DragStageBench.ThirtyStillOneDragged),
         ("game-one", GameOneBench.PlayOneLevel),
+        ("game-two", () => GameOneBench.PlayOneLevel(2, "game-two")),
+        ("game-four", () => GameOneBench.PlayOneLevel(4, "game-four")),
     ];
 
     /// <summary>Runs the named cases (all when none are named).</summary>
