@@ -17,6 +17,7 @@ public static class Program
         ("drag-30-still", DragStageBench.ThirtyStillOneDragged),
         ("game-one", GameOneBench.PlayOneLevel),
         ("game-two", () => GameOneBench.PlayOneLevel(2, "game-two")),
+        ("game-three", () => GameOneBench.PlayOneLevel(3, "game-three")),
     ];
 
     /// <summary>Runs the named cases (all when none are named).</summary>
