@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using KitchenBuddies.Engine;
 using KitchenBuddies.Engine.Raylib;
@@ -23,6 +24,7 @@ public static class GameLauncher
         if (Array.IndexOf(args, "--help") >= 0)
         {
             stdout.WriteLine(GameOptions.Usage);
+            stdout.WriteLine(SceneList());
             return 0;
         }
 
@@ -30,6 +32,25 @@ public static class GameLauncher
         {
             stderr.WriteLine($"error: {error}");
             stderr.WriteLine(GameOptions.Usage);
+            return 2;
+        }
+
+        // Checked before a window opens, so a mistyped name costs no start-up.
+        if (options.Scene is { } asked && Array.IndexOf(SceneNames(), asked) < 0)
+        {
+            stderr.WriteLine($"error: there is no scene '{asked}'.");
+            stderr.WriteLine(SceneList());
+            return 2;
+        }
+
+        if (options.Headless && options.ScreenshotsDirectory is not null)
+        {
+            stderr.WriteLine("warning: --screenshots does nothing with --headless: there is no window to take pictures of.");
+        }
+
+        var script = LoadScript(options.ScriptPath, stderr, out var scriptError);
+        if (scriptError)
+        {
             return 2;
         }
 
@@ -75,6 +96,7 @@ public static class GameLauncher
                 {
                     ScreenshotsDirectory = options.ScreenshotsDirectory is null ? null : Path.GetFullPath(options.ScreenshotsDirectory),
                     FontPath = File.Exists(GameFontPath) ? GameFontPath : null,
+                    IconPath = WindowIconPath(),
                 });
             }
             catch (InvalidOperationException exception)
@@ -84,9 +106,15 @@ public static class GameLauncher
             }
 
             (host, runtime, step) = (desktop, desktop.Runtime, desktop.Step);
+
+            // Only a window hands addresses to the system; a headless run writes them to the event log.
+            runtime.Application.UrlOpener = new SystemUrlOpener();
         }
 
         using var ownedHost = host;
+
+        // Every run says its seed, so one that went wrong can be played again exactly.
+        Log.Info($"Seed {options.Seed}{(options.SeedGiven ? string.Empty : " (chosen at random)")}: --seed {options.Seed} plays this run again.");
         if (!OpenEvents(runtime, options.EventsPath, stdout, stderr))
         {
             return 2;
@@ -97,9 +125,9 @@ public static class GameLauncher
         if (!runtime.Scenes.IsRegistered(scene))
         {
             stderr.WriteLine($"error: there is no scene '{scene}'.");
+            stderr.WriteLine(SceneList());
             return 2;
         }
-
 
         if (options.ScreenshotsDirectory is not null && !options.Headless)
         {
@@ -115,11 +143,33 @@ public static class GameLauncher
 
         runtime.Scenes.LoadSceneNow(scene);
         using var autoplayer = options.Autoplay ? new Autoplay.Autoplayer(runtime, options.Games, options.Levels ?? options.Games.Count) : null;
+
+        // The script's finger goes first; the built-in player takes over from where it ends.
+        var scriptRunner = script is null ? null : new Script.ScriptRunner(runtime, script);
         var quitAfter = options.QuitAfter ?? float.PositiveInfinity;
         var firstFrame = true;
         while (!runtime.Application.QuitRequested && runtime.Time.GameTime < quitAfter)
         {
             step();
+            if (scriptRunner is { IsFinished: false })
+            {
+                scriptRunner.AfterFrame();
+                if (scriptRunner.FailureReason is { } failure)
+                {
+                    stderr.WriteLine($"error: the script failed at {failure}");
+                    Events.Write("quit");
+                    return 4;
+                }
+
+                if (scriptRunner.IsFinished && autoplayer is null && options.Headless && options.QuitAfter is null)
+                {
+                    // A headless run with only a script has nothing left to do.
+                    break;
+                }
+
+                continue;
+            }
+
             autoplayer?.AfterFrame();
             if (autoplayer?.StuckReason is { } stuck)
             {
@@ -131,7 +181,7 @@ public static class GameLauncher
             {
                 // Measured from the process's start, so the start-up benchmark sees what a player waits.
                 firstFrame = false;
-                Events.Write("first_frame", ("since_start", SecondsSinceProcessStart()));
+                Events.Write("first_frame", ("since_start", SecondsSinceProcessStart()), ("seed", options.Seed));
             }
         }
 
@@ -153,6 +203,66 @@ public static class GameLauncher
         // their lists and mixer by name.
         EngineAnalyticsDisabler.DisableEngineAnalytics();
         KitchenBuddies.Content.ContentAssembly.RegisterResources(runtime);
+    }
+
+    // A script is read before anything starts, so a typo stops the run at once with exit code 2.
+    private static IReadOnlyList<Script.ScriptStep>? LoadScript(string? path, TextWriter stderr, out bool failed)
+    {
+        failed = false;
+        if (path is null)
+        {
+            return null;
+        }
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"error: the script '{path}' cannot be read: {exception.Message}");
+            failed = true;
+            return null;
+        }
+
+        var steps = Script.ScriptStep.ParseAll(text, KitchenBuddies.Content.Ids.ViewIdList.Build().Ids, out var error);
+        if (steps is null)
+        {
+            stderr.WriteLine($"error: the script '{path}', {error}");
+            failed = true;
+        }
+
+        return steps;
+    }
+
+    /// <summary>The scenes --scene can open, from the content's scene builders, in order.</summary>
+    public static string[] SceneNames()
+    {
+        var names = new System.Collections.Generic.List<string> { EmptySceneName };
+        foreach (var type in typeof(KitchenBuddies.Content.ContentAssembly).Assembly.GetTypes())
+        {
+            foreach (var method in type.GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+            {
+                if (method.GetCustomAttributes(typeof(SceneBuilderAttribute), false) is [SceneBuilderAttribute attribute, ..])
+                {
+                    names.Add(attribute.SceneName);
+                }
+            }
+        }
+
+        names.Sort(StringComparer.Ordinal);
+        return names.ToArray();
+    }
+
+    private static string SceneList() => $"Scenes for --scene: {string.Join(", ", SceneNames())} (without --scene the game starts in {DefaultSceneName}).";
+
+    private static string? WindowIconPath()
+    {
+        // The bear of the start-up scene is the game's face on the desktop too.
+        var entry = KitchenBuddies.Content.ArtCatalogue.Find("BearHead");
+        var path = entry is null ? null : Path.Combine(KitchenBuddies.Content.ArtLibrary.ArtDirectory, entry.OutputFileName);
+        return path is not null && File.Exists(path) ? path : null;
     }
 
     private static void WarmUpSounds() =>

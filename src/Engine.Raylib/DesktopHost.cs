@@ -1,6 +1,7 @@
 using System;
 using System.Diagnostics;
 using System.IO;
+using System.Threading.Tasks;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -18,10 +19,13 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly PointerFeed _pointers = new();
     private readonly DesktopHostOptions _desktop;
+    private const int c_iconSize = 64;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _lastFrame;
     private float _nextScreenshot;
     private bool _disposed;
+    private Task<byte[]?>? _icon;
+    private int _frameRate;
 
     /// <summary>Opens the window and creates the runtime, current on this thread.</summary>
     /// <exception cref="InvalidOperationException">The window could not be opened (no display).</exception>
@@ -33,7 +37,8 @@ public sealed class DesktopHost : IDisposable
         Runtime.Logger.ConsoleLevel = options.ConsoleLogLevel;
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (_desktop.Multisampling ? ConfigFlags.Msaa4xHint : 0));
+        var icon = StartIcon(_desktop.IconPath);
         RL.InitWindow(options.Width, options.Height, _desktop.Title);
         if (!RL.IsWindowReady())
         {
@@ -43,7 +48,8 @@ public sealed class DesktopHost : IDisposable
 
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(320, 240);
-        RL.SetTargetFPS(Math.Max(0, _desktop.TargetFrameRate));
+        _frameRate = _desktop.TargetFrameRate;
+        RL.SetTargetFPS(Math.Max(0, _frameRate));
         Runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         LoadFont(_desktop.FontPath);
 
@@ -51,12 +57,16 @@ public sealed class DesktopHost : IDisposable
         Runtime.Renderer = _renderer;
         Runtime.Input.Source = _pointers;
         Runtime.Audio.Output = RaylibAudioOutput.TryCreate();
+        _icon = icon;
         _nextScreenshot = _desktop.FirstScreenshotAt;
         _lastFrame = _clock.Elapsed.TotalSeconds;
     }
 
     /// <summary>The engine.</summary>
     public EngineRuntime Runtime { get; }
+
+    /// <summary>Pictures the last frame drew without, still being prepared (0 once a view shows whole).</summary>
+    public int PicturesWaiting => _renderer.PicturesWaiting;
 
     /// <summary>Quads the last frame drew.</summary>
     public int LastQuadCount => _renderer.LastQuadCount;
@@ -98,8 +108,65 @@ public sealed class DesktopHost : IDisposable
         }
 
         Runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-        Runtime.Application.SetFocused(RL.IsWindowFocused());
+        var focused = RL.IsWindowFocused();
+        var hidden = RL.IsWindowMinimized() || RL.IsWindowHidden();
+        Runtime.Application.SetFocused(focused);
         Runtime.Application.SetPaused(RL.IsWindowMinimized());
+
+        // A window nobody looks at draws a few frames a second, so the game costs next to nothing behind other windows.
+        var rate = hidden || (!focused && _desktop.ThrottleWhenUnfocused) ? _desktop.BackgroundFrameRate : _desktop.TargetFrameRate;
+        if (rate != _frameRate)
+        {
+            _frameRate = rate;
+            RL.SetTargetFPS(Math.Max(0, rate));
+        }
+
+        SetIconWhenReady();
+    }
+
+    private static Task<byte[]?>? StartIcon(string? path)
+    {
+        if (path is null)
+        {
+            return null;
+        }
+
+        // Drawn on a worker while the window opens; set on the first frame after it is ready.
+        return Task.Run(() =>
+        {
+            try
+            {
+                return new SvgRasterizer(null).Rasterize(File.ReadAllText(path), c_iconSize, c_iconSize, "window icon");
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        });
+    }
+
+    private void SetIconWhenReady()
+    {
+        if (_icon is not { IsCompleted: true } task)
+        {
+            return;
+        }
+
+        _icon = null;
+        if (!task.IsCompletedSuccessfully || task.Result is not { } png)
+        {
+            Log.Warning("The window icon could not be drawn; the window keeps the desktop's own.");
+            return;
+        }
+
+        var image = RL.LoadImageFromMemory(".png", png);
+        if (image.Width > 0)
+        {
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            RL.SetWindowIcon(image);
+        }
+
+        RL.UnloadImage(image);
     }
 
     private void ScheduleScreenshot()

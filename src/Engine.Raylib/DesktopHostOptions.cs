@@ -20,4 +20,19 @@ public sealed record DesktopHostOptions
 
     /// <summary>The font file texts draw with; null keeps the engine's approximate font (boxes).</summary>
     public string? FontPath { get; init; }
+
+    /// <summary>
+    /// Four samples a pixel on the window's frame buffer. Off by default: sprites are smoothed by
+    /// their own alpha edges, and multisampling roughly doubled the cost of every software-drawn frame.
+    /// </summary>
+    public bool Multisampling { get; init; }
+
+    /// <summary>An SVG file drawn as the window's icon; null keeps the desktop's own.</summary>
+    public string? IconPath { get; init; }
+
+    /// <summary>Draws at <see cref="BackgroundFrameRate"/> while the window has no focus (a hidden window always does).</summary>
+    public bool ThrottleWhenUnfocused { get; init; } = true;
+
+    /// <summary>Frames a second while the window is hidden or has no focus.</summary>
+    public int BackgroundFrameRate { get; init; } = 10;
 }

@@ -7,6 +7,9 @@ internal sealed class GpuTexture
 {
     public Texture2D Texture;
 
+    /// <summary>The engine texture whose pixels these are (null for a texture the backend made itself).</summary>
+    public Texture? Owner;
+
     public bool Loaded;
 
     public bool Failed;
@@ -17,6 +20,18 @@ internal sealed class GpuTexture
     public float NeededWidth;
 
     public float NeededHeight;
+
+    /// <summary>The smallest size, in pixels of the whole picture (its longer side), a quad drew it at this frame.</summary>
+    public float SmallestThisFrame = float.MaxValue;
+
+    /// <summary>Frames in a row it was drawn below half its size.</summary>
+    public int FramesDrawnSmall;
+
+    /// <summary>The GPU holds smaller copies too (the picture is drawn below half its size).</summary>
+    public bool Mipmapped;
+
+    /// <summary>The picture being prepared on a worker (a first raster or a sharper one), if any.</summary>
+    public PictureJob? Pending;
 
     /// <summary>True when the backend owns the GPU texture (a font atlas unloads its own).</summary>
     public bool OwnedByCache = true;

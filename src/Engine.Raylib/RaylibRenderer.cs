@@ -15,6 +15,31 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly TextureCache _textures;
     private RaylibFontAtlas? _atlas;
+    private bool _firstFrame = true;
+    private int _framesToLookAhead;
+    private int _framesWaited;
+
+    /// <summary>Frames in a row that wait for missing pictures before the frames stop waiting for them.</summary>
+    private const int c_framesToWait = 3;
+    private Scene? _lookedAheadIn;
+
+    /// <summary>How long a frame waits for pictures it has nothing of to show (of the 16.7 ms a frame has).</summary>
+    private const double c_frameWaitMilliseconds = 6;
+
+    /// <summary>
+    /// How long a frame waits when it lacks many pictures at once: a view or a level is opening, and
+    /// it shows whole a moment later rather than piece by piece.
+    /// </summary>
+    private const double c_openingWaitMilliseconds = 80;
+
+    /// <summary>Pictures missing at once that make a frame an opening one.</summary>
+    private const int c_manyPictures = 4;
+
+    /// <summary>How long the first frame waits for its pictures at most (a first start rasterises them all).</summary>
+    private const double c_firstFrameWaitMilliseconds = 3000;
+
+    /// <summary>Frames between two looks at the pictures the scenes hold but do not show.</summary>
+    private const int c_lookAheadFrames = 30;
 
     public RaylibRenderer(string? dataDirectory)
     {
@@ -31,7 +56,28 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var system = RenderingSystem.For(runtime);
         RefreshAtlas(system.DefaultFont);
+        _textures.ScreenHeight = runtime.Screen.Height;
+        LookAhead(system, runtime);
         var list = system.BuildFrame();
+
+        // Ask for every picture of the frame first, then give the workers a moment for the ones
+        // nothing can be shown of yet: a small picture is usually ready well within it. The very
+        // first frame waits for all of them, so the window never opens on an empty frame.
+        Request(list);
+        var waiting = _textures.Waiting;
+        _framesWaited = waiting == 0 ? 0 : _framesWaited + 1;
+        if (_firstFrame || _framesWaited <= c_framesToWait)
+        {
+            // A picture that is not ready after a few frames' waits (a first start drawing a large
+            // gradient) arrives when it is ready; the frames go on meanwhile.
+            _textures.AwaitWaiting(_firstFrame ? c_firstFrameWaitMilliseconds
+                : waiting >= c_manyPictures && _framesWaited == 1 ? c_openingWaitMilliseconds
+                : c_frameWaitMilliseconds);
+        }
+
+        _textures.UploadFinished(unlimited: _firstFrame);
+        _firstFrame = false;
+
         RL.BeginDrawing();
         RL.ClearBackground(ToRaylib(list.ClearColor));
         Draw(list);
@@ -48,6 +94,61 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         RL.EndDrawing();
     }
 
+    /// <summary>Pictures the frame could wait for that are still being prepared.</summary>
+    public int PicturesWaiting => _textures.Waiting;
+
+    private void LookAhead(RenderingSystem system, EngineRuntime runtime)
+    {
+        // Every half second, and at once when a scene opens, every picture the scenes hold (shown or
+        // not) is asked for ahead of need; a picture already asked for costs a field read.
+        var scene = runtime.Scenes.ActiveScene;
+        if (--_framesToLookAhead > 0 && ReferenceEquals(scene, _lookedAheadIn))
+        {
+            return;
+        }
+
+        _framesToLookAhead = c_lookAheadFrames;
+        _lookedAheadIn = scene;
+        var list = system.BuildPreparationList();
+        var passes = list._passes;
+        for (var p = 0; p < passes.Count; p++)
+        {
+            var toScreen = passes[p].ToScreen;
+            var quads = passes[p]._quads;
+            for (var i = 0; i < quads.Count; i++)
+            {
+                var quad = quads[i];
+                var (width, height) = NeededPixels(quad, quad.Transform * toScreen);
+                _textures.PrepareAhead(quad.Texture, width, height);
+            }
+        }
+    }
+
+    private void Request(DrawList list)
+    {
+        var passes = list._passes;
+        for (var p = 0; p < passes.Count; p++)
+        {
+            var toScreen = passes[p].ToScreen;
+            var quads = passes[p]._quads;
+            for (var i = 0; i < quads.Count; i++)
+            {
+                var quad = quads[i];
+                var (width, height) = NeededPixels(quad, quad.Transform * toScreen);
+                _textures.Resolve(quad.Texture, width, height);
+            }
+        }
+    }
+
+    // How many pixels the whole picture would need to look sharp at this quad's size.
+    private static (float Width, float Height) NeededPixels(in DrawQuad quad, in Matrix4x4 matrix)
+    {
+        var axisX = new Vector2(matrix.M11, matrix.M12).Length();
+        var axisY = new Vector2(matrix.M21, matrix.M22).Length();
+        var uv = quad.Uv;
+        return (uv.Width > 0f ? axisX / uv.Width : 0f, uv.Height > 0f ? axisY / uv.Height : 0f);
+    }
+
     /// <summary>Draws a list into the current frame (the benchmark calls this between its own begin and end).</summary>
     public void Draw(DrawList list)
     {
@@ -56,10 +157,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
         // Mirrored sprites turn their quads over; 2D has no back faces to hide.
         Rlgl.DisableBackfaceCulling();
-        foreach (var pass in list.Passes)
+        var passes = list._passes;
+        for (var p = 0; p < passes.Count; p++)
         {
-            var toScreen = pass.ToScreen;
-            var quads = pass.Quads;
+            var toScreen = passes[p].ToScreen;
+            var quads = passes[p]._quads;
             for (var i = 0; i < quads.Count; i++)
             {
                 DrawQuad(quads[i], toScreen, height);
@@ -81,11 +183,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             corners[c] = new Vector2(point.X, screenHeight - point.Y);
         }
 
-        // How many pixels the whole picture would need to look sharp at this quad's size.
-        var axisX = new Vector2(matrix.M11, matrix.M12).Length();
-        var axisY = new Vector2(matrix.M21, matrix.M22).Length();
-        var uv = quad.Uv;
-        var gpu = _textures.Resolve(quad.Texture, uv.Width > 0f ? axisX / uv.Width : 0f, uv.Height > 0f ? axisY / uv.Height : 0f);
+        var (width, height) = NeededPixels(quad, matrix);
+        var gpu = _textures.Resolve(quad.Texture, width, height);
         if (gpu is null)
         {
             return;

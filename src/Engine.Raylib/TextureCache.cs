@@ -7,22 +7,45 @@ using RL = Raylib_cs.Raylib;
 namespace KitchenBuddies.Engine.Raylib;
 
 /// <summary>
-/// Uploads engine textures the first time they are drawn and keeps them. Vector pictures are
-/// rasterised at the size they are shown (at least their own size), in steps, and drawn again
-/// larger when the screen grows past the current raster, never smaller, so a picture is always
-/// sharp and a scale tween does not redraw it every frame.
+/// The pictures on the GPU. A texture is asked for when a frame draws it, or ahead of need; its
+/// pixels are read, rasterised and decoded on worker threads, and the main thread only uploads
+/// them, a bounded number of bytes a frame. Vector pictures are rasterised at the size they are
+/// drawn (in steps, never below their size on a 1080-pixel-high screen scaled to this one), and
+/// drawn again larger when the screen grows past the raster, never smaller, so a picture is always
+/// sharp and a scale tween does not redraw it every frame; the old raster shows until the sharper
+/// one arrives. Smaller copies (mipmaps) are made only for pictures drawn below half their size.
+/// No CPU copy of a picture is kept once it is uploaded.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private static readonly int[] s_rasterSteps = [32, 48, 64, 96, 128, 192, 256, 384, 512, 768, 1024, 1536, 2048];
+
+    /// <summary>Bytes of pixels one frame uploads at most (beyond its first picture): a 2048 × 1024 picture.</summary>
+    private const long c_uploadBytesPerFrame = 8L * 1024 * 1024;
+
+    /// <summary>Frames (half a second) a picture is drawn below half its size before it gets smaller copies.</summary>
+    private const int c_smallFramesBeforeMipmaps = 30;
+
+    /// <summary>The screen height the pictures' own sizes are given for.</summary>
+    private const float c_referenceScreenHeight = 1080f;
+
     private readonly List<(Texture Texture, GpuTexture Gpu)> _vectors = new();
     private readonly List<GpuTexture> _all = new();
     private readonly SvgRasterizer _rasterizer;
+    private readonly PicturePreparer _preparer;
+    private readonly UploadBudget _budget = new(c_uploadBytesPerFrame);
 
     public TextureCache(string? dataDirectory)
     {
         _rasterizer = new SvgRasterizer(dataDirectory);
+        _preparer = new PicturePreparer(Prepare, PicturePreparer.DefaultThreadCount);
     }
+
+    /// <summary>The window's height in pixels, for the smallest raster of a vector picture.</summary>
+    public int ScreenHeight { get; set; } = (int)c_referenceScreenHeight;
+
+    /// <summary>Pictures asked for that a frame could wait for and that are not ready.</summary>
+    public int Waiting => _preparer.BlockingInFlight;
 
     /// <summary>Registers a GPU texture the backend made itself (a font atlas) for an engine texture.</summary>
     public void Adopt(Texture texture, Texture2D gpu, bool owned)
@@ -33,45 +56,91 @@ internal sealed class TextureCache : IDisposable
         _all.Add(entry);
     }
 
-    /// <summary>The uploaded texture behind an engine texture, drawing it when needed; null when it cannot be shown.</summary>
+    /// <summary>
+    /// The uploaded texture behind an engine texture a frame draws at <paramref name="neededWidth"/>
+    /// × <paramref name="neededHeight"/> pixels (of the whole picture); null while it is prepared
+    /// or when it cannot be shown.
+    /// </summary>
     public GpuTexture? Resolve(Texture texture, float neededWidth, float neededHeight)
     {
-        var owner = texture.PixelOwner;
-        if (owner.BackendHandle is not GpuTexture gpu)
+        var gpu = Request(texture, neededWidth, neededHeight, urgent: true);
+        if (!gpu.Loaded)
         {
-            gpu = new GpuTexture { IsVector = owner.Source?.IsVector == true };
-            owner.BackendHandle = gpu;
-            _all.Add(gpu);
-            if (gpu.IsVector)
-            {
-                _vectors.Add((owner, gpu));
-            }
-
-            gpu.NeededWidth = neededWidth;
-            gpu.NeededHeight = neededHeight;
-            Load(owner, gpu);
-        }
-        else if (gpu.IsVector)
-        {
-            gpu.NeededWidth = Math.Max(gpu.NeededWidth, neededWidth);
-            gpu.NeededHeight = Math.Max(gpu.NeededHeight, neededHeight);
+            return null;
         }
 
-        return gpu.Loaded ? gpu : null;
+        var drawn = Math.Max(neededWidth, neededHeight);
+        if (drawn > 0f && drawn < gpu.SmallestThisFrame)
+        {
+            gpu.SmallestThisFrame = drawn;
+        }
+
+        return gpu;
     }
 
-    /// <summary>Redraws vector pictures that are now shown larger than their raster.</summary>
+    /// <summary>Starts preparing a picture that is not shown yet, behind those a frame is waiting for.</summary>
+    public void PrepareAhead(Texture texture, float neededWidth, float neededHeight) => Request(texture, neededWidth, neededHeight, urgent: false);
+
+    /// <summary>Waits up to <paramref name="milliseconds"/> for the pictures this frame draws and has nothing to show of.</summary>
+    public void AwaitWaiting(double milliseconds)
+    {
+        if (_preparer.BlockingInFlight > 0 && milliseconds > 0)
+        {
+            _preparer.WaitForBlocking(milliseconds);
+        }
+    }
+
+    /// <summary>Uploads finished pictures within this frame's budget (all of them when <paramref name="unlimited"/>).</summary>
+    public void UploadFinished(bool unlimited)
+    {
+        _preparer.FlushLines();
+        _budget.BeginFrame();
+        _budget.Unlimited = unlimited;
+        while (_preparer.TryPeekFinished(out var job))
+        {
+            if (job.Succeeded && !_budget.TryTake(job.Bytes))
+            {
+                break;
+            }
+
+            _preparer.TryTakeFinished(out _);
+            Upload(job);
+        }
+    }
+
+    /// <summary>
+    /// Asks for sharper rasters of vector pictures now shown larger than their raster, and for
+    /// smaller copies (mipmaps, made on a worker) of a picture that has stayed below half its size
+    /// for a while: one passing through small sizes in a scale tween does not need them.
+    /// </summary>
     public void EndFrame()
     {
+        foreach (var gpu in _all)
+        {
+            if (!gpu.Loaded || !gpu.OwnedByCache || gpu.Mipmapped || gpu.Owner is null)
+            {
+                continue;
+            }
+
+            var small = gpu.SmallestThisFrame * 2f < Math.Max(gpu.Texture.Width, gpu.Texture.Height);
+            gpu.FramesDrawnSmall = small ? gpu.FramesDrawnSmall + 1 : 0;
+            gpu.SmallestThisFrame = float.MaxValue;
+            if (gpu.FramesDrawnSmall >= c_smallFramesBeforeMipmaps && gpu.Pending is null)
+            {
+                var (width, height) = gpu.IsVector ? (gpu.Texture.Width, gpu.Texture.Height) : (0, 0);
+                var job = new PictureJob(gpu.Owner, gpu, width, height) { WithMipmaps = true };
+                gpu.Pending = job;
+                _preparer.Enqueue(job);
+            }
+        }
+
         foreach (var (texture, gpu) in _vectors)
         {
-            if (gpu.Loaded && !gpu.Failed
+            if (gpu.Loaded && !gpu.Failed && gpu.Pending is null
                 && (gpu.NeededWidth > gpu.Texture.Width * 1.1f || gpu.NeededHeight > gpu.Texture.Height * 1.1f)
                 && gpu.Texture.Width < s_rasterSteps[^1] && gpu.Texture.Height < s_rasterSteps[^1])
             {
-                RL.UnloadTexture(gpu.Texture);
-                gpu.Loaded = false;
-                Load(texture, gpu);
+                Start(texture, gpu, urgent: true, blocking: false);
             }
 
             gpu.NeededWidth = 0f;
@@ -79,50 +148,65 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    private void Load(Texture texture, GpuTexture gpu)
+    private GpuTexture Request(Texture texture, float neededWidth, float neededHeight, bool urgent)
     {
-        var source = texture.Source;
-        if (source is null || source.Kind == TextureSourceKind.Backend)
+        var owner = texture.PixelOwner;
+        if (owner.BackendHandle is not GpuTexture gpu)
         {
-            gpu.Failed = true;
-            return;
-        }
-
-        try
-        {
-            var image = gpu.IsVector ? RasterizeVector(texture, gpu, source) : LoadImage(texture, source);
-            if (image is not { } loaded)
+            gpu = new GpuTexture { Owner = owner, IsVector = owner.Source?.IsVector == true, NeededWidth = neededWidth, NeededHeight = neededHeight };
+            owner.BackendHandle = gpu;
+            _all.Add(gpu);
+            if (gpu.IsVector)
             {
-                gpu.Failed = true;
-                return;
+                _vectors.Add((owner, gpu));
             }
 
-            gpu.Texture = RL.LoadTextureFromImage(loaded);
-            RL.UnloadImage(loaded);
-            if (gpu.Texture.Id == 0)
+            var source = owner.Source;
+            if (source is null || source.Kind == TextureSourceKind.Backend)
             {
-                Log.Error($"The texture '{texture.Name}' could not be uploaded.");
                 gpu.Failed = true;
-                return;
+            }
+            else if (source.Kind == TextureSourceKind.Pixels)
+            {
+                // Raw pixels (the white and disc textures) need no worker: they are uploaded now.
+                UploadPixels(owner, gpu, source);
+            }
+            else
+            {
+                Start(owner, gpu, urgent, blocking: true);
             }
 
-            RL.GenTextureMipmaps(ref gpu.Texture);
-            RL.SetTextureFilter(gpu.Texture, gpu.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-            RL.SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
-            gpu.Loaded = true;
+            return gpu;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or FormatException)
+
+        if (gpu.IsVector && urgent)
         {
-            Log.Error($"The texture '{texture.Name}' could not be read: {exception.Message}");
-            gpu.Failed = true;
+            gpu.NeededWidth = Math.Max(gpu.NeededWidth, neededWidth);
+            gpu.NeededHeight = Math.Max(gpu.NeededHeight, neededHeight);
         }
+
+        if (urgent && !gpu.Loaded && gpu.Pending is { } pending)
+        {
+            pending.Blocking = true;
+            _preparer.Promote(pending);
+        }
+
+        return gpu;
     }
 
-    private Raylib_cs.Image? RasterizeVector(Texture texture, GpuTexture gpu, TextureSource source)
+    private void Start(Texture texture, GpuTexture gpu, bool urgent, bool blocking)
     {
-        var svg = source.Kind == TextureSourceKind.Svg ? source.Text! : File.ReadAllText(source.Text!);
+        var (width, height) = gpu.IsVector ? RasterSize(texture, gpu) : (0, 0);
+        var job = new PictureJob(texture, gpu, width, height) { Urgent = urgent, Blocking = blocking && urgent, WithMipmaps = gpu.Mipmapped };
+        gpu.Pending = job;
+        _preparer.Enqueue(job);
+    }
+
+    private (int Width, int Height) RasterSize(Texture texture, GpuTexture gpu)
+    {
         var longest = Math.Max(texture.Width, texture.Height);
-        var needed = Math.Max(longest, Math.Max(gpu.NeededWidth * longest / texture.Width, gpu.NeededHeight * longest / texture.Height));
+        var smallest = longest * Math.Max(1, ScreenHeight) / c_referenceScreenHeight;
+        var needed = Math.Max(smallest, Math.Max(gpu.NeededWidth * longest / texture.Width, gpu.NeededHeight * longest / texture.Height));
         var step = s_rasterSteps[^1];
         foreach (var candidate in s_rasterSteps)
         {
@@ -134,81 +218,157 @@ internal sealed class TextureCache : IDisposable
         }
 
         var scale = step / (float)longest;
-        var width = Math.Max(1, (int)MathF.Round(texture.Width * scale));
-        var height = Math.Max(1, (int)MathF.Round(texture.Height * scale));
-        var png = _rasterizer.Rasterize(svg, width, height, texture.Name);
-        if (png is null)
-        {
-            return null;
-        }
-
-        if (TryDecodePng(png) is { } image)
-        {
-            return image;
-        }
-
-        // A raster that looks whole but does not decode (damaged inside) is drawn again and replaced.
-        png = _rasterizer.Redraw(svg, width, height, texture.Name);
-        return png is null ? null : DecodePng(png, texture.Name);
+        return (Math.Max(1, (int)MathF.Round(texture.Width * scale)), Math.Max(1, (int)MathF.Round(texture.Height * scale)));
     }
 
-    private static Raylib_cs.Image? LoadImage(Texture texture, TextureSource source)
+    // On a worker thread: everything but the upload.
+    private void Prepare(PictureJob job)
     {
-        switch (source.Kind)
+        var texture = job.Texture;
+        var source = texture.Source!;
+        try
         {
-            case TextureSourceKind.Pixels:
-                return FromPixels(source.Bytes!, texture.Width, texture.Height, texture.Name);
-            case TextureSourceKind.EncodedImage:
-                return DecodePng(source.Bytes!, texture.Name);
-            case TextureSourceKind.File:
-                return DecodePng(File.ReadAllBytes(source.Text!), texture.Name);
-            default:
-                return null;
+            Raylib_cs.Image image;
+            if (job.Width > 0)
+            {
+                var svg = source.Kind == TextureSourceKind.Svg ? source.Text! : File.ReadAllText(source.Text!);
+                var png = _rasterizer.Rasterize(svg, job.Width, job.Height, texture.Name);
+                if (png is null)
+                {
+                    return;
+                }
+
+                if (!TryDecode(png, out image))
+                {
+                    // A raster that looks whole but does not decode (damaged inside) is drawn again and replaced.
+                    png = _rasterizer.Redraw(svg, job.Width, job.Height, texture.Name);
+                    if (png is null || !TryDecode(png, out image))
+                    {
+                        Log.Error($"The picture '{texture.Name}' is not a PNG raylib can read.");
+                        return;
+                    }
+                }
+            }
+            else
+            {
+                var encoded = source.Kind == TextureSourceKind.File ? File.ReadAllBytes(source.Text!) : source.Bytes;
+                if (encoded is null || !TryDecode(encoded, out image))
+                {
+                    Log.Error($"The picture '{texture.Name}' is not a PNG raylib can read.");
+                    return;
+                }
+            }
+
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            }
+
+            if (job.WithMipmaps)
+            {
+                RL.ImageMipmaps(ref image);
+            }
+
+            job.Image = image;
+            job.Succeeded = true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or FormatException)
+        {
+            Log.Error($"The texture '{texture.Name}' could not be read: {exception.Message}");
         }
     }
 
-    private static Raylib_cs.Image? DecodePng(byte[] png, string name)
+    private static bool TryDecode(byte[] png, out Raylib_cs.Image image)
     {
-        if (TryDecodePng(png) is { } image)
+        image = RL.LoadImageFromMemory(".png", png);
+        if (image.Width > 0 && image.Height > 0)
         {
-            return image;
+            return true;
         }
 
-        Log.Error($"The picture '{name}' is not a PNG raylib can read.");
-        return null;
+        RL.UnloadImage(image);
+        return false;
     }
 
-    private static Raylib_cs.Image? TryDecodePng(byte[] png)
+    private void Upload(PictureJob job)
     {
-        var image = RL.LoadImageFromMemory(".png", png);
-        if (image.Width == 0 || image.Height == 0)
+        var gpu = job.Gpu;
+        if (ReferenceEquals(gpu.Pending, job))
         {
-            RL.UnloadImage(image);
-            return null;
+            gpu.Pending = null;
         }
 
-        return image;
+        if (!job.Succeeded)
+        {
+            gpu.Failed |= !gpu.Loaded;
+            return;
+        }
+
+        var uploaded = RL.LoadTextureFromImage(job.Image);
+        RL.UnloadImage(job.Image);
+        job.Image = default;
+        if (uploaded.Id == 0)
+        {
+            Log.Error($"The texture '{job.Texture.Name}' could not be uploaded.");
+            gpu.Failed |= !gpu.Loaded;
+            return;
+        }
+
+        Replace(gpu, uploaded);
+        if (uploaded.Mipmaps > 1)
+        {
+            gpu.Mipmapped = true;
+            RL.SetTextureFilter(uploaded, TextureFilter.Trilinear);
+        }
     }
 
-    private static unsafe Raylib_cs.Image? FromPixels(byte[] rgba, int width, int height, string name)
+    private void UploadPixels(Texture texture, GpuTexture gpu, TextureSource source)
     {
-        if (rgba.Length < width * height * 4)
+        var width = texture.Width;
+        var height = texture.Height;
+        if (source.Bytes!.Length < width * height * 4)
         {
-            Log.Error($"The texture '{name}' has {rgba.Length} bytes for {width}×{height} pixels.");
-            return null;
+            Log.Error($"The texture '{texture.Name}' has {source.Bytes.Length} bytes for {width}×{height} pixels.");
+            gpu.Failed = true;
+            return;
         }
 
-        var image = RL.GenImageColor(width, height, new Raylib_cs.Color(0, 0, 0, 0));
-        fixed (byte* source = rgba)
+        unsafe
         {
-            Buffer.MemoryCopy(source, image.Data, width * height * 4, width * height * 4);
+            fixed (byte* pixels = source.Bytes)
+            {
+                var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var uploaded = RL.LoadTextureFromImage(image);
+                if (uploaded.Id == 0)
+                {
+                    Log.Error($"The texture '{texture.Name}' could not be uploaded.");
+                    gpu.Failed = true;
+                    return;
+                }
+
+                Replace(gpu, uploaded);
+            }
+        }
+    }
+
+    private static void Replace(GpuTexture gpu, Texture2D uploaded)
+    {
+        if (gpu.Loaded)
+        {
+            RL.UnloadTexture(gpu.Texture);
         }
 
-        return image;
+        gpu.Texture = uploaded;
+        gpu.Loaded = true;
+        gpu.Mipmapped = false;
+        gpu.FramesDrawnSmall = 0;
+        RL.SetTextureFilter(uploaded, TextureFilter.Bilinear);
+        RL.SetTextureWrap(uploaded, TextureWrap.Clamp);
     }
 
     public void Dispose()
     {
+        _preparer.Dispose();
         foreach (var gpu in _all)
         {
             if (gpu.Loaded && gpu.OwnedByCache)

@@ -119,6 +119,7 @@ public static class HomeViewBuilder
         back.PreserveAspect = true;
         var button = rect.GameObject.AddComponent<Button>();
         button.Click += () => view.OnGameSelected(game);
+        rect.GameObject.AddComponent<ButtonName>().m_name = "game_" + game;
         rect.GameObject.AddComponent<LevelSelection>().m_image = back;
 
         var icon = UiNode.Picture("Icon", rect, "GameIcon" + game);
@@ -169,6 +170,7 @@ public static class HomeViewBuilder
         back.PreserveAspect = true;
         var button = rect.GameObject.AddComponent<Button>();
         button.Click += view.OnParentsButtonClicked;
+        rect.GameObject.AddComponent<ButtonName>().m_name = "parents";
 
         var icon = UiNode.Picture("Icon", rect, "IconParents");
         icon.RectTransform!.StretchToParent();

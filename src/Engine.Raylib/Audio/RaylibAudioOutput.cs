@@ -36,7 +36,11 @@ public sealed class RaylibAudioOutput : IAudioOutput
     {
         try
         {
+            // Without a device raylib and the sound library print their own lines; ours says it once.
+            SoundLibraryChatter.Silence();
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
             RL.InitAudioDevice();
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
             if (!RL.IsAudioDeviceReady())
             {
                 Log.Warning("No sound device could be opened: the game runs without sound.");

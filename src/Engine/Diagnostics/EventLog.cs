@@ -17,6 +17,8 @@ public sealed class EventLog : IDisposable
     private readonly bool _ownsWriter;
     private readonly EngineRuntime _runtime;
     private readonly MemoryStream _buffer = new();
+    private Utf8JsonWriter? _json;
+    private char[] _chars = new char[256];
 
     internal EventLog(EngineRuntime runtime, TextWriter writer, bool ownsWriter)
     {
@@ -26,26 +28,113 @@ public sealed class EventLog : IDisposable
         runtime.Logger.Written += OnLogWritten;
     }
 
+    /// <summary>Writes one event without fields.</summary>
+    public void Write(string eventName)
+    {
+        WriteLine(Begin(eventName));
+    }
+
+    /// <summary>Writes one event with one field.</summary>
+    public void Write<T>(string eventName, (string Key, T Value) field)
+    {
+        var json = Begin(eventName);
+        WriteValue(json, field.Key, field.Value);
+        WriteLine(json);
+    }
+
+    /// <summary>Writes one event with two fields.</summary>
+    public void Write<T1, T2>(string eventName, (string Key, T1 Value) first, (string Key, T2 Value) second)
+    {
+        var json = Begin(eventName);
+        WriteValue(json, first.Key, first.Value);
+        WriteValue(json, second.Key, second.Value);
+        WriteLine(json);
+    }
+
     /// <summary>Writes one event with its fields.</summary>
     public void Write(string eventName, params (string Key, object? Value)[] fields)
     {
-        _buffer.SetLength(0);
-        using (var json = new Utf8JsonWriter(_buffer))
+        var json = Begin(eventName);
+        foreach (var (key, value) in fields)
         {
-            json.WriteStartObject();
-            json.WriteNumber("t", Math.Round(_runtime.Time.GameTime, 3));
-            json.WriteNumber("frame", _runtime.Time.FrameCount);
-            json.WriteString("event", eventName);
-            foreach (var (key, value) in fields)
-            {
-                WriteValue(json, key, value);
-            }
-
-            json.WriteEndObject();
+            WriteValue(json, key, value);
         }
 
-        _writer.WriteLine(Encoding.UTF8.GetString(_buffer.GetBuffer(), 0, (int)_buffer.Length));
+        WriteLine(json);
+    }
+
+    private Utf8JsonWriter Begin(string eventName)
+    {
+        // One writer and one buffer for every line: a milestone costs the line's text, not a new writer.
+        _buffer.SetLength(0);
+        if (_json is null)
+        {
+            _json = new Utf8JsonWriter(_buffer);
+        }
+        else
+        {
+            _json.Reset(_buffer);
+        }
+
+        _json.WriteStartObject();
+        _json.WriteNumber("t", Math.Round(_runtime.Time.GameTime, 3));
+        _json.WriteNumber("frame", _runtime.Time.FrameCount);
+        _json.WriteString("event", eventName);
+        return _json;
+    }
+
+    private void WriteLine(Utf8JsonWriter json)
+    {
+        json.WriteEndObject();
+        json.Flush();
+        var length = (int)_buffer.Length;
+        var needed = Encoding.UTF8.GetMaxCharCount(length);
+        if (_chars.Length < needed)
+        {
+            _chars = new char[Math.Max(needed, _chars.Length * 2)];
+        }
+
+        var count = Encoding.UTF8.GetChars(_buffer.GetBuffer(), 0, length, _chars, 0);
+        _writer.Write(_chars, 0, count);
+        _writer.WriteLine();
         _writer.Flush();
+    }
+
+    private static void WriteValue<T>(Utf8JsonWriter json, string key, T value)
+    {
+        // Typed fields are written without boxing; anything else takes the general path.
+        if (typeof(T) == typeof(int))
+        {
+            json.WriteNumber(key, (int)(object)value!);
+        }
+        else if (typeof(T) == typeof(bool))
+        {
+            json.WriteBoolean(key, (bool)(object)value!);
+        }
+        else if (typeof(T) == typeof(float))
+        {
+            json.WriteNumber(key, (double)(float)(object)value!);
+        }
+        else if (typeof(T) == typeof(double))
+        {
+            json.WriteNumber(key, (double)(object)value!);
+        }
+        else if (typeof(T) == typeof(string))
+        {
+            var text = (string?)(object?)value;
+            if (text is null)
+            {
+                json.WriteNull(key);
+            }
+            else
+            {
+                json.WriteString(key, text);
+            }
+        }
+        else
+        {
+            WriteValue(json, key, (object?)value);
+        }
     }
 
     private static void WriteValue(Utf8JsonWriter json, string key, object? value)
@@ -84,6 +173,7 @@ public sealed class EventLog : IDisposable
     public void Dispose()
     {
         _runtime.Logger.Written -= OnLogWritten;
+        _json?.Dispose();
         _writer.Flush();
         if (_ownsWriter)
         {

@@ -28,6 +28,9 @@ public sealed class DrawContext
     /// <summary>The product of the alphas of the canvas groups above the renderer being drawn (1 in the world).</summary>
     public float GroupAlpha { get; internal set; } = 1f;
 
+    /// <summary>Keeps quads that would not show (the list of pictures to prepare ahead wants them all).</summary>
+    internal bool KeepInvisible { get; set; }
+
     /// <summary>A 1×1 white texture for flat colour.</summary>
     public Texture WhiteTexture => System.WhiteTexture;
 
@@ -45,7 +48,7 @@ public sealed class DrawContext
             copy.Color = copy.Color.WithAlpha(copy.Color.A * GroupAlpha);
         }
 
-        if (copy.Color.A <= 0f && copy.Gradient is null)
+        if (copy.Color.A <= 0f && copy.Gradient is null && !KeepInvisible)
         {
             return;
         }

@@ -23,6 +23,9 @@ public sealed class RenderingSystem
     private readonly List<CanvasEntry> _spareCanvases = new(4);
     private readonly List<Camera> _cameras = new(2);
     private readonly DrawContext _context;
+    private readonly DrawList _preparation = new();
+    private DrawPass? _preparationWorld;
+    private DrawPass? _preparationScreen;
     private int _hierarchyIndex;
     private string? _screenshotRequest;
 
@@ -84,6 +87,13 @@ public sealed class RenderingSystem
     /// <summary>The list built by the last <see cref="BuildFrame"/>.</summary>
     public DrawList LastFrame { get; } = new();
 
+    /// <summary>
+    /// Lays the canvases out as drawing a frame would, without building the draw list: the
+    /// headless host calls it in the drawing phase, so a finger finds every button where a window
+    /// shows it.
+    /// </summary>
+    public void ApplyLayout() => Collect();
+
     /// <summary>Builds this frame's draw list from the live scenes (the backend calls it in the drawing phase).</summary>
     public DrawList BuildFrame()
     {
@@ -94,12 +104,15 @@ public sealed class RenderingSystem
         list.ScreenHeight = screen.Height;
         Collect();
 
+        // Indexed loops over the registries: a foreach over their list interfaces would box an
+        // enumerator every frame.
         _cameras.Clear();
-        foreach (var camera in Camera.AllCameras)
+        var enabled = Camera.AllCameras;
+        for (var i = 0; i < enabled.Count; i++)
         {
-            if (camera.IsActiveAndEnabled)
+            if (enabled[i].IsActiveAndEnabled)
             {
-                _cameras.Add(camera);
+                _cameras.Add(enabled[i]);
             }
         }
 
@@ -133,6 +146,82 @@ public sealed class RenderingSystem
 
         _context.GroupAlpha = 1f;
         return list;
+    }
+
+    /// <summary>
+    /// The quads every renderer of the live scenes would draw were it shown, hidden objects,
+    /// disabled renderers and transparent ones included, in one world pass (the first camera's
+    /// view) and one screen pass. The backend prepares their pictures ahead of need, so an object
+    /// that appears later (the next round's foods, a panel that opens) is ready when it does.
+    /// </summary>
+    public DrawList BuildPreparationList()
+    {
+        var list = _preparation;
+        list.Clear();
+        var screen = Runtime.Screen;
+        list.ScreenWidth = screen.Width;
+        list.ScreenHeight = screen.Height;
+        var enabled = Camera.AllCameras;
+        Camera? camera = null;
+        for (var i = 0; i < enabled.Count && camera is null; i++)
+        {
+            camera = enabled[i].IsActiveAndEnabled ? enabled[i] : null;
+        }
+
+        _preparationWorld = camera is null ? null : list.AddPass("Preparation world", DrawSpace.World, CameraToScreen(camera));
+        _preparationScreen = list.AddPass("Preparation screen", DrawSpace.Screen, Matrix4x4.Identity);
+        _context.KeepInvisible = true;
+        _context.GroupAlpha = 1f;
+        try
+        {
+            var scenes = Runtime.Scenes.LiveScenes;
+            for (var s = 0; s < scenes.Count; s++)
+            {
+                var roots = scenes[s]?._roots;
+                for (var r = 0; roots is not null && r < roots.Count; r++)
+                {
+                    VisitAll(roots[r], false);
+                }
+            }
+        }
+        finally
+        {
+            _context.KeepInvisible = false;
+        }
+
+        return list;
+    }
+
+    private void VisitAll(GameObject gameObject, bool underCanvas)
+    {
+        var components = gameObject._components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            underCanvas |= components[i] is Canvas;
+        }
+
+        var pass = underCanvas ? _preparationScreen : _preparationWorld;
+        for (var i = 0; pass is not null && i < components.Count; i++)
+        {
+            if (components[i] is Renderer renderer)
+            {
+                _context.Begin(pass);
+                try
+                {
+                    renderer.Draw(_context);
+                }
+                catch (Exception)
+                {
+                    // A hidden renderer that cannot draw yet (no layout, no sprite) simply has nothing to prepare.
+                }
+            }
+        }
+
+        var children = gameObject._transform._children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            VisitAll(children[i].GameObject, underCanvas);
+        }
     }
 
     /// <summary>
@@ -180,11 +269,13 @@ public sealed class RenderingSystem
         _spareCanvases.AddRange(_canvases);
         _canvases.Clear();
         _hierarchyIndex = 0;
-        foreach (var scene in Runtime.Scenes.LiveScenes)
+        var scenes = Runtime.Scenes.LiveScenes;
+        for (var s = 0; s < scenes.Count; s++)
         {
-            foreach (var root in scene._roots)
+            var roots = scenes[s]?._roots;
+            for (var r = 0; roots is not null && r < roots.Count; r++)
             {
-                Visit(root, null, 1f);
+                Visit(roots[r], null, 1f);
             }
         }
     }

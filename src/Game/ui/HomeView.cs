@@ -52,6 +52,9 @@ public sealed class HomeView : BaseView
     /// <summary>The chosen game number.</summary>
     internal int m_currentMission;
 
+    [NonSerialized]
+    private Action<AccessRequest, bool>? _onAccessVerified;
+
     /// <summary>The chosen game number.</summary>
     public int CurrentMission => m_currentMission;
 
@@ -159,14 +162,7 @@ public sealed class HomeView : BaseView
         SoundManager.Instance?.PlaySound("fx_click");
         HapticManager.Instance?.HapticSelection();
         Events.Write("button", ("name", "parents"));
-        var manager = UIManager.Instance;
-        if (manager?.GetView(c_ageGateViewId) is null)
-        {
-            Log.Info("The parents' area is not built yet: there is no age gate view to open.");
-            return;
-        }
-
-        manager.OpenViewAdditive(c_ageGateViewId, new AccessRequest(m_viewId, c_settingsViewId));
+        UIManager.Instance?.OpenViewAdditive(c_ageGateViewId, new AccessRequest(m_viewId, c_settingsViewId));
     }
 
     /// <summary>The age gate's answer: only a grant for a request of this view opens its target.</summary>
@@ -182,6 +178,21 @@ public sealed class HomeView : BaseView
             ClearScenery();
             UIManager.Instance?.OpenView(request.TargetViewID);
         });
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _onAccessVerified ??= OnAgeGateAccessVerified;
+        AgeGateView.OnAccessVerified += _onAccessVerified;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        AgeGateView.OnAccessVerified -= _onAccessVerified;
     }
 
     // The buttons answer again; a next level that could not load (the home view is closed then)

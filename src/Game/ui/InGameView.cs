@@ -128,7 +128,7 @@ public sealed class InGameView : BaseView
     /// <summary>The same level again from its first round.</summary>
     public void OnResetLevelClick()
     {
-        ButtonFeedback("reset", haptic: true);
+        ButtonFeedback("restart", haptic: true);
         Actions.RaiseResetEndLevel();
         ToggleButtons(false);
         m_missionManager?.FullrestartLevel();

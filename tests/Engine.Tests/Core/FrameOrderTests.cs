@@ -60,6 +60,27 @@ public sealed class FrameOrderTests : HostTest
         Assert.Equal("{\"t\":0.05,\"frame\":3,\"event\":\"log\",\"level\":\"warning\",\"text\":\"Sound \\u0022x\\u0022 is missing\"}", lines[1]);
     }
 
+    [Fact]
+    public void TypedFieldsAreWrittenAsTheirJsonKinds()
+    {
+        var writer = new StringWriter();
+        Host.Runtime.OpenEventLog(writer, ownsWriter: false);
+        Events.Write("quit");
+        Events.Write("level_loaded", ("game", 3), ("restart", true));
+        Events.Write("first_frame", ("since_start", 0.25));
+        Events.Write("button", ("name", (string?)null));
+        Events.Write("button", ("name", "game_1"));
+        Events.Write("mixed", ("count", (object?)2L), ("text", "é"));
+
+        var lines = writer.ToString().TrimEnd().Split('\n');
+        string[] fields = ["", ",\"game\":3,\"restart\":true", ",\"since_start\":0.25", ",\"name\":null", ",\"name\":\"game_1\"", ",\"count\":2,\"text\":\"\\u00E9\""];
+        string[] names = ["quit", "level_loaded", "first_frame", "button", "button", "mixed"];
+        for (var i = 0; i < names.Length; i++)
+        {
+            Assert.Equal($"{{\"t\":0,\"frame\":0,\"event\":\"{names[i]}\"{fields[i]}}}", lines[i].TrimEnd('\r'));
+        }
+    }
+
     private sealed class PhaseProbe : Behaviour
     {
         public Journal? Journal;

@@ -14,13 +14,17 @@ internal sealed class PlaySession : IDisposable
     private readonly HeadlessHost _host;
     private readonly System.IO.StringWriter _events = new();
 
-    public PlaySession(int seed, int width, int height, bool pressFinishButtons = true)
+    private bool _disposed;
+
+    /// <summary>A session whose player plays <paramref name="games"/> (game one when none is given), one level each.</summary>
+    public PlaySession(int seed, int width, int height, bool pressFinishButtons = true, IReadOnlyList<int>? games = null)
     {
         _host = new HeadlessHost(new HostOptions { Seed = seed, Width = width, Height = height, ConsoleLogLevel = null });
         Runtime.OpenEventLog(_events, ownsWriter: false);
         GameLauncher.PrepareContent(Runtime);
         Runtime.Scenes.LoadSceneNow("Startup");
-        Player = new Autoplayer(Runtime, [1], levels: 1, pressFinishButtons);
+        games ??= [1];
+        Player = new Autoplayer(Runtime, games, levels: games.Count, pressFinishButtons);
         Actions.EndLevelAnimationStart += _ => RoundsSeen++;
     }
 
@@ -111,6 +115,12 @@ internal sealed class PlaySession : IDisposable
 
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
         Player.Dispose();
         _host.Dispose();
     }

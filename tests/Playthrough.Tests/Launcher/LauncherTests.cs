@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 using KitchenBuddies.App;
 using Xunit;
 
@@ -62,6 +63,35 @@ public sealed class LauncherTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.Contains("moon", stderr.ToString());
+        Assert.Contains("sandbox-motion", stderr.ToString());
+    }
+
+    [Fact]
+    public void TheHelpListsEverySceneTheContentBuilds()
+    {
+        var stdout = new StringWriter();
+        var runtime = new KitchenBuddies.Engine.EngineRuntime(null, 1);
+        GameLauncher.PrepareContent(runtime);
+
+        Assert.Equal(0, GameLauncher.Run(["--help"], stdout, new StringWriter()));
+        Assert.All(runtime.Scenes.RegisteredNames, name => Assert.Contains(name, stdout.ToString()));
+        Assert.Equal(runtime.Scenes.RegisteredNames.Order(StringComparer.Ordinal), GameLauncher.SceneNames());
+        runtime.Dispose();
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void ScreenshotsWithoutAWindowAreNamedAsDoingNothingAndTheRunGoesOnWithItsSeedRecorded(bool screenshots, bool warned)
+    {
+        var stderr = new StringWriter();
+        var events = Path.Combine(_folder, "events.jsonl");
+        string[] args = ["--headless", "--data-dir", _folder, "--quit-after", "0.5", "--seed", "4", "--events", events];
+        var code = GameLauncher.Run(screenshots ? [.. args, "--screenshots", Path.Combine(_folder, "shots")] : args, new StringWriter(), stderr);
+
+        Assert.Equal(0, code);
+        Assert.Equal(warned, stderr.ToString().Contains("--screenshots does nothing with --headless", StringComparison.Ordinal));
+        Assert.Contains(File.ReadAllLines(events), line => line.Contains("\"event\":\"first_frame\"", StringComparison.Ordinal) && line.Contains("\"seed\":4", StringComparison.Ordinal));
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

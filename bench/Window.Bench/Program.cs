@@ -1,0 +1,195 @@
+using System;
+using System.Globalization;
+using System.IO;
+using KitchenBuddies.App;
+using KitchenBuddies.App.Autoplay;
+using KitchenBuddies.Engine;
+using KitchenBuddies.Engine.Raylib;
+using RL = Raylib_cs.Raylib;
+
+namespace KitchenBuddies.Window.Bench;
+
+/// <summary>
+/// The sorting game played by the built-in player in a real window, beside a plain raylib window
+/// of the same size in the same run (it only clears the screen: the floor every window pays).
+/// Prints, each beside its goal: the main thread's CPU per frame after the home view opens
+/// (median, p99, worst), the resident memory of both windows, the process's CPU on the idle home
+/// view and in play, the level load (the game button to the level's first whole frame) and the
+/// managed bytes a frame allocates. The first play fills the picture cache and the JIT; the second
+/// is reported. Needs a display:
+/// <c>xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Window.Bench [-- WxH] [--once]</c>.
+/// </summary>
+public static class Program
+{
+    private const double c_frameGoalMs = 16.7;
+    private const double c_memoryGoalMb = 100;
+    private const double c_idleCoresGoal = 1.0;
+    private const double c_levelLoadGoalMs = 100;
+    private const double c_plainSeconds = 4;
+    private const double c_homeIdleSeconds = 5;
+    private const float c_gameSecondsLimit = 300;
+
+    public static int Main(string[] args)
+    {
+        var (width, height) = (1920, 1080);
+        foreach (var arg in args)
+        {
+            var parts = arg.Split('x');
+            if (parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out var w) && int.TryParse(parts[1], CultureInfo.InvariantCulture, out var h))
+            {
+                (width, height) = (w, h);
+            }
+        }
+
+        var plain = PlainWindow(width, height);
+        var data = Directory.CreateTempSubdirectory("kb-window-bench-").FullName;
+        try
+        {
+            GameResult? result = null;
+            var plays = Array.IndexOf(args, "--once") >= 0 ? 1 : 2;
+            for (var i = 0; i < plays; i++)
+            {
+                result = PlayGameOne(width, height, data);
+                if (result is null)
+                {
+                    return 1;
+                }
+            }
+
+            Report(width, height, plain, result!, plays > 1);
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static PhaseMeter PlainWindow(int width, int height)
+    {
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
+        RL.InitWindow(width, height, "plain raylib window");
+        RL.SetTargetFPS(60);
+        var meter = new PhaseMeter();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        meter.Start();
+        while (clock.Elapsed.TotalSeconds < c_plainSeconds)
+        {
+            meter.Frame(static () =>
+            {
+                RL.BeginDrawing();
+                RL.ClearBackground(new Raylib_cs.Color(250, 242, 230, 255));
+                RL.EndDrawing();
+            }, clock.Elapsed.TotalSeconds);
+        }
+
+        meter.SampleMemory();
+        var cores = meter.Cores();
+        RL.CloseWindow();
+        meter.PlainCores = cores;
+        return meter;
+    }
+
+    private sealed record GameResult(PhaseMeter Home, PhaseMeter Play, PhaseMeter AfterHome, double DesignedTransitionMs, double LevelLoadShownMs);
+
+    private static GameResult? PlayGameOne(int width, int height, string data)
+    {
+        using var host = new DesktopHost(
+            new HostOptions { Width = width, Height = height, Seed = 1, DataDirectory = data, ConsoleLogLevel = LogLevel.Warning },
+            new DesktopHostOptions { Title = "Kitchen Buddies: window benchmark", ThrottleWhenUnfocused = false, FontPath = File.Exists(GameLauncher.GameFontPath) ? GameLauncher.GameFontPath : null });
+        var runtime = host.Runtime;
+        GameLauncher.PrepareContent(runtime);
+        runtime.Scenes.LoadSceneNow(GameLauncher.DefaultSceneName);
+        using var player = new Autoplayer(runtime, [1], levels: 1);
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        double homeAt = -1, pressedAt = -1, loadedAt = -1, shownAt = -1;
+        double pressedGame = -1, loadedGame = -1;
+        runtime.EventWritten += name =>
+        {
+            var now = clock.Elapsed.TotalMilliseconds;
+            if (name == "view_opened" && homeAt < 0)
+            {
+                homeAt = now;
+            }
+            else if (name == "button" && pressedAt < 0 && homeAt >= 0)
+            {
+                pressedAt = now;
+                pressedGame = runtime.Time.GameTime;
+            }
+            else if (name == "level_loaded" && loadedAt < 0)
+            {
+                loadedAt = now;
+                loadedGame = runtime.Time.GameTime;
+            }
+        };
+
+        var home = new PhaseMeter();
+        var play = new PhaseMeter();
+        var afterHome = new PhaseMeter();
+        var homeIdleUntil = double.MaxValue;
+        while (!runtime.Application.QuitRequested && player.StuckReason is null && runtime.Time.GameTime < c_gameSecondsLimit)
+        {
+            var idling = homeAt >= 0 && clock.Elapsed.TotalMilliseconds < homeIdleUntil;
+            var meter = homeAt < 0 ? null : idling ? home : play;
+            if (meter is null)
+            {
+                host.Step();
+            }
+            else
+            {
+                if (meter.Frames == 0)
+                {
+                    meter.Start();
+                }
+
+                var before = ThreadClock.Milliseconds();
+                meter.Frame(host.Step, runtime.Time.GameTime);
+                afterHome.Record(ThreadClock.Milliseconds() - before, runtime.Time.GameTime);
+            }
+
+            if (homeAt >= 0 && homeIdleUntil == double.MaxValue)
+            {
+                // The home view is left alone for a while, as a child deciding what to play.
+                homeIdleUntil = homeAt + (c_homeIdleSeconds * 1000);
+            }
+
+            if (loadedAt >= 0 && shownAt < 0 && host.PicturesWaiting == 0)
+            {
+                shownAt = clock.Elapsed.TotalMilliseconds;
+            }
+
+            if (!idling)
+            {
+                player.AfterFrame();
+            }
+        }
+
+        if (player.StuckReason is not null || pressedAt < 0 || loadedAt < 0)
+        {
+            Console.WriteLine($"window: the level did not play through ({player.StuckReason ?? "no level"})");
+            return null;
+        }
+
+        home.HomeCores = home.Cores();
+        play.SampleMemory();
+        play.PlayCores = play.Cores();
+        return new GameResult(home, play, afterHome, (loadedGame - pressedGame) * 1000, shownAt - pressedAt);
+    }
+
+    private static void Report(int width, int height, PhaseMeter plain, GameResult game, bool warm)
+    {
+        static string F(double value) => value.ToString("0.00", CultureInfo.InvariantCulture);
+        const double Mb = 1024 * 1024;
+        var all = game.AfterHome;
+        var plainMb = plain.PeakResidentBytes / Mb;
+        var gameMb = Math.Max(game.Home.PeakResidentBytes, game.Play.PeakResidentBytes) / Mb;
+        Console.WriteLine($"window {width}x{height}{(warm ? ", second play (picture cache and JIT warm)" : ", first play")}:");
+        Console.WriteLine($"  main thread CPU per frame after the home view opens: median {F(all.Median())} ms, p99 {F(all.P99())} ms, worst {F(all.Max())} ms at {F(all.WorstAt)} s of game time (goal: worst <= {c_frameGoalMs} ms); plain window median {F(plain.Median())} ms");
+        Console.WriteLine($"  resident memory: game {gameMb:0} MB, plain window {plainMb:0} MB, {gameMb - plainMb:0} MB above it (goal <= {c_memoryGoalMb:0} MB above)");
+        Console.WriteLine($"  process CPU: idle home view {F(game.Home.HomeCores)} cores (goal <= {c_idleCoresGoal:0.0}), in play {F(game.Play.PlayCores)} cores, plain window {F(plain.PlainCores)} cores");
+        Console.WriteLine($"  level load: {game.LevelLoadShownMs - game.DesignedTransitionMs:0} ms beyond the designed transition ({game.LevelLoadShownMs:0} ms from the game button to the level's first whole frame, {game.DesignedTransitionMs:0} ms of it the transition's own game time) (goal <= {c_levelLoadGoalMs:0} ms)");
+        Console.WriteLine($"  managed bytes per frame in play: median {game.Play.MedianBytes()}, mean {game.Play.MeanBytes():0}, {game.Play.FramesAllocating()} of {game.Play.Frames} frames allocate (goal: median 0)");
+    }
+}
