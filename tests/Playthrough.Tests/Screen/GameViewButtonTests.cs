@@ -61,9 +61,9 @@ public sealed class GameViewButtonTests
 
     [Theory]
     [InlineData("return", true)]
-    [InlineData("reset", true)]
+    [InlineData("restart", true)]
     [InlineData("next_level", false)]
-    public void EachButtonOfTheCheerWritesItsNameAndOnlyTheWayHomeAndResetAreFelt(string name, bool felt)
+    public void EachButtonOfTheCheerWritesItsNameAndOnlyTheWayHomeAndRestartAreFelt(string name, bool felt)
     {
         using var session = new PlaySession(seed: 15, 1280, 720, pressFinishButtons: false);
         var log = new StringWriter();
@@ -75,7 +75,7 @@ public sealed class GameViewButtonTests
         HapticManager.Instance!.m_canVibrate = true;
         var before = log.ToString().Length;
 
-        session.Tap(name switch { "return" => view.ReturnButton!, "reset" => view.ResetButton!, _ => view.NextLevelButton! });
+        session.Tap(name switch { "return" => view.ReturnButton!, "restart" => view.ResetButton!, _ => view.NextLevelButton! });
 
         var lines = log.ToString()[before..].Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => JsonDocument.Parse(line).RootElement).ToArray();
         Assert.Equal([name], Values(lines, "button", "name"));
