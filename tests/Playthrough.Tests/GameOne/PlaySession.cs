@@ -77,12 +77,23 @@ internal sealed class PlaySession : IDisposable
     }
 
     /// <summary>Taps a UI object with a finger, as a child would.</summary>
-    public void Tap(GameObject target)
+    public void Tap(GameObject target) => Tap([target]);
+
+    /// <summary>Taps several UI objects at once, one finger on each, pressed and lifted in the same frames.</summary>
+    public void Tap(GameObject[] targets, int holdFrames = 4)
     {
-        var at = ((RectTransform)target.Transform).WorldRect.Center;
-        Runtime.Input.Injector.TouchDown(at.X, at.Y);
-        _host.Step(4);
-        Runtime.Input.Injector.TouchUp();
+        for (var finger = 0; finger < targets.Length; finger++)
+        {
+            var at = ((RectTransform)targets[finger].Transform).WorldRect.Center;
+            Runtime.Input.Injector.TouchDown(at.X, at.Y, finger);
+        }
+
+        _host.Step(holdFrames);
+        for (var finger = 0; finger < targets.Length; finger++)
+        {
+            Runtime.Input.Injector.TouchUp(finger);
+        }
+
         _host.Step(2);
     }
 
