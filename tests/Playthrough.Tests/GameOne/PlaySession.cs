@@ -54,8 +54,8 @@ internal sealed class PlaySession : IDisposable
 
     public InGameView GameView => (InGameView)UIManager.Instance!.GetView("game")!;
 
-    /// <summary>Plays frames until the condition holds; false when the player got stuck or time ran out.</summary>
-    public bool PlayUntil(Func<bool> condition, float maxSeconds = 240f)
+    /// <summary>Plays frames until the condition holds; false when the player got stuck or time ran out. Without the player, only the test's own finger moves.</summary>
+    public bool PlayUntil(Func<bool> condition, float maxSeconds = 240f, bool withPlayer = true)
     {
         var frames = (int)(maxSeconds * 60f);
         for (var i = 0; i < frames; i++)
@@ -66,6 +66,11 @@ internal sealed class PlaySession : IDisposable
             }
 
             _host.Step();
+            if (!withPlayer)
+            {
+                continue;
+            }
+
             Player.AfterFrame();
             if (Player.StuckReason is not null)
             {
