@@ -16,6 +16,7 @@ public static class Program
         ("idle-30", DragStageBench.ThirtyIdle),
         ("drag-30-still", DragStageBench.ThirtyStillOneDragged),
         ("game-one", GameOneBench.PlayOneLevel),
+        ("game-six", GameSixBench.PlayOneLevel),
     ];
 
     /// <summary>Runs the named cases (all when none are named).</summary>
