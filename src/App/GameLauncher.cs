@@ -166,11 +166,12 @@ public static class GameLauncher
                     // A headless run with only a script has nothing left to do.
                     break;
                 }
-
-                continue;
+            }
+            else
+            {
+                autoplayer?.AfterFrame();
             }
 
-            autoplayer?.AfterFrame();
             if (autoplayer?.StuckReason is { } stuck)
             {
                 stderr.WriteLine($"error: the built-in player is stuck: {stuck}");

@@ -27,6 +27,8 @@ internal sealed class ScriptRunner
     private int _index;
     private double _stepStarted = -1;
     private bool _started;
+    private bool _finished;
+    private bool _lastMovesPlayed;
 
     public ScriptRunner(EngineRuntime runtime, IReadOnlyList<ScriptStep> steps)
     {
@@ -37,7 +39,7 @@ internal sealed class ScriptRunner
     }
 
     /// <summary>True once every step is done or one failed.</summary>
-    public bool IsFinished => FailureReason is not null || (_index >= _steps.Count && !_finger.IsBusy && _started);
+    public bool IsFinished => _finished;
 
     /// <summary>Why the script stopped early; null while it runs and after it succeeded.</summary>
     public string? FailureReason { get; private set; }
@@ -64,13 +66,20 @@ internal sealed class ScriptRunner
             _started = true;
         }
 
-        if (_finger.IsBusy || _index >= _steps.Count)
+        if (_finger.IsBusy)
         {
-            if (_index >= _steps.Count && !_finger.IsBusy)
+            return;
+        }
+
+        if (_index >= _steps.Count)
+        {
+            // The finger's last lift reaches the game in the next frame's input: the script ends after it.
+            if (_lastMovesPlayed)
             {
                 Finish();
             }
 
+            _lastMovesPlayed = true;
             return;
         }
 
@@ -116,14 +125,9 @@ internal sealed class ScriptRunner
 
                 break;
         }
-
-        if (_index >= _steps.Count && !_finger.IsBusy)
-        {
-            Finish();
-        }
     }
 
-    /// <summary>The id of the view on top: the last opened one under the canvas that is not on its way out; null when none is.</summary>
+    /// <summary>The id of the view on top: the last opened one under the canvas (one fading out still counts until it has closed); null when none is.</summary>
     public string? TopView()
     {
         var manager = UIManager.Instance;
@@ -135,7 +139,7 @@ internal sealed class ScriptRunner
         string? top = null;
         foreach (var view in manager.m_views)
         {
-            if (view.IsAlive() && view.IsOpened && !view.IsClosing && view.GameObject.ActiveInHierarchy)
+            if (view.IsAlive() && view.IsOpened && view.GameObject.ActiveInHierarchy)
             {
                 top = view.Id;
             }
@@ -187,12 +191,14 @@ internal sealed class ScriptRunner
         FailureReason = string.Format(CultureInfo.InvariantCulture, "line {0} ({1}): {2}", step.Line, step, reason);
         Events.Write("script_failed", ("text", FailureReason));
         Log.Error("The script stopped: " + FailureReason);
+        _finished = true;
         _runtime.Input.Source = _previousSource;
     }
 
     private void Finish()
     {
         Log.Info("The script has run to its end.");
+        _finished = true;
         _runtime.Input.Source = _previousSource;
     }
 }

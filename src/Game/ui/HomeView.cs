@@ -52,6 +52,10 @@ public sealed class HomeView : BaseView
     /// <summary>The chosen game number.</summary>
     internal int m_currentMission;
 
+    /// <summary>A chosen level is loading: no second choice until it has arrived or failed.</summary>
+    [NonSerialized]
+    private bool _loading;
+
     [NonSerialized]
     private Action<AccessRequest, bool>? _onAccessVerified;
 
@@ -65,6 +69,7 @@ public sealed class HomeView : BaseView
     public override void Open(object? parameters = null)
     {
         ClearScenery();
+        _loading = false;
         base.Open(parameters);
         SetupForScreen();
         SetButtonsEnabled(true);
@@ -88,6 +93,12 @@ public sealed class HomeView : BaseView
     /// <summary>A game button: show the spinner, lock the buttons, load the game.</summary>
     public void OnGameSelected(int selectedGame)
     {
+        if (_loading || !TryBeginButtonAction())
+        {
+            return;
+        }
+
+        _loading = true;
         Broadcaster.RequestToggleLoader(true);
         SetButtonsEnabled(false);
         SoundManager.Instance?.PlaySound("fx_click");
@@ -159,6 +170,11 @@ public sealed class HomeView : BaseView
     /// <summary>The parents button: the age gate guards the settings.</summary>
     public void OnParentsButtonClicked()
     {
+        if (_loading || !TryBeginButtonAction())
+        {
+            return;
+        }
+
         SoundManager.Instance?.PlaySound("fx_click");
         HapticManager.Instance?.HapticSelection();
         Events.Write("button", ("name", "parents"));
@@ -199,6 +215,7 @@ public sealed class HomeView : BaseView
     // brings the child back here instead of leaving an empty game view.
     private void ComeBackAfterFailedLoad()
     {
+        _loading = false;
         SetButtonsEnabled(true);
         if (!IsOpened)
         {
