@@ -17,7 +17,10 @@ public static class Program
         ("drag-30-still", DragStageBench.ThirtyStillOneDragged),
         ("game-one", GameOneBench.PlayOneLevel),
         ("game-two", () => GameOneBench.PlayOneLevel(2, "game-two")),
+        ("game-four", () => GameOneBench.PlayOneLevel(4, "game-four")),
         ("game-six", GameSixBench.PlayOneLevel),
+        ("game-seven", () => GameOneBench.PlayOneLevel(7, "game-seven")),
+        ("game-eight", () => GameOneBench.PlayOneLevel(8, "game-eight")),
     ];
 
     /// <summary>Runs the named cases (all when none are named).</summary>
