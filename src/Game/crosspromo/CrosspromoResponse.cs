@@ -106,6 +106,11 @@ public sealed class CrosspromoResponse
             {
                 return new JsonException("A promo is null.");
             }
+
+            if (!float.IsFinite(app.Ecpm))
+            {
+                return new JsonException($"The ecpm of '{app.Id}' is not a number.");
+            }
         }
 
         return null;
