@@ -117,7 +117,8 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var gpu in _all)
         {
-            if (!gpu.Loaded || !gpu.OwnedByCache || gpu.Mipmapped || gpu.Owner is null)
+            // Raw pixels (the particles' dots) have no file or SVG to make smaller copies from.
+            if (!gpu.Loaded || !gpu.OwnedByCache || gpu.Mipmapped || gpu.Owner is null || gpu.Owner.Source?.Kind == TextureSourceKind.Pixels)
             {
                 continue;
             }
