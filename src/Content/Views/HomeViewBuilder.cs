@@ -29,9 +29,14 @@ public static class HomeViewBuilder
     private const float BounceAmplitude = 1.05f;
     private const float FriendSize = 230f;
     private const float FriendHop = 40f;
+    private const float FriendWiggle = 7f;
 
-    // Wider than any screen shape once scaled to the height: the hills are cropped, never stretched.
-    private static readonly Vector2 s_backgroundSize = new(2400f, 1350f);
+    // One of the friends hops every this many seconds, so the home view is never still for long.
+    private const float FriendHopEvery = 1.6f;
+
+    // Wider than any screen shape up to 2.9:1 once scaled to the height: the hills are cropped,
+    // never stretched, and the kitchen behind never shows at the edges.
+    private static readonly Vector2 s_backgroundSize = new(3200f, 1800f);
     private static readonly string[] s_buttonBacks = ["ButtonRound", "ButtonRoundGreen", "ButtonRoundBlue", "ButtonRoundPink"];
 
     // Friends peeking in from the lower corners and the left edge: (picture, anchor, position, turn).
@@ -65,6 +70,7 @@ public static class HomeViewBuilder
             BuildFriend(friends, friend.Sprite, friend.Anchor, friend.Position, friend.Turn);
         }
 
+        controller.m_waitTime = FriendHopEvery;
         view.m_homeAnimationController = controller;
 
         var safe = UiNode.Stretched("SafeArea", view.Transform);
@@ -153,7 +159,11 @@ public static class HomeViewBuilder
             .Move(string.Empty, 0.3f, position + new Vector2(0f, FriendHop), Interpolation.Smooth)
             .Move(string.Empty, 0.55f, position, Interpolation.Smooth)
             .Move(string.Empty, 0.7f, position + new Vector2(0f, FriendHop * 0.35f), Interpolation.Smooth)
-            .Move(string.Empty, 0.9f, position, Interpolation.Smooth);
+            .Move(string.Empty, 0.9f, position, Interpolation.Smooth)
+            .Turn(string.Empty, 0f, turn)
+            .Turn(string.Empty, 0.3f, turn + FriendWiggle, Interpolation.Smooth)
+            .Turn(string.Empty, 0.6f, turn - FriendWiggle, Interpolation.Smooth)
+            .Turn(string.Empty, 0.9f, turn, Interpolation.Smooth);
         player.AddClip(hop);
         player.DefaultClipName = hop.Name;
     }
