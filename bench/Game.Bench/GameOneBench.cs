@@ -15,37 +15,40 @@ namespace KitchenBuddies.Game.Bench;
 public static class GameOneBench
 {
     /// <summary>Plays one level twice (the first run warms the JIT and builds the templates) and reports the second, the game's frames only.</summary>
-    public static void PlayOneLevel()
+    public static void PlayOneLevel() => PlayOneLevel(1, "game-one");
+
+    /// <summary>The same measure for game <paramref name="game"/>, its lines headed <paramref name="name"/>.</summary>
+    public static void PlayOneLevel(int game, string name)
     {
-        Play(report: false);
-        Play(report: true);
+        Play(game, name, report: false);
+        Play(game, name, report: true);
     }
 
-    private static void Play(bool report)
+    private static void Play(int game, string name, bool report)
     {
         using var host = new HeadlessHost(new HostOptions { Width = 1920, Height = 1080, Seed = 1, ConsoleLogLevel = null });
         var runtime = host.Runtime;
         GameLauncher.PrepareContent(runtime);
         runtime.Scenes.LoadSceneNow("Startup");
-        using var player = new Autoplayer(runtime, [1], levels: 1);
+        using var player = new Autoplayer(runtime, [game], levels: 1);
 
         var clock = Stopwatch.StartNew();
         double pressedAt = -1, loadedAt = -1;
         var playing = false;
         var setUpFrame = false;
-        runtime.EventWritten += name =>
+        runtime.EventWritten += eventName =>
         {
-            if (name == "button" && pressedAt < 0)
+            if (eventName == "button" && pressedAt < 0)
             {
                 pressedAt = clock.Elapsed.TotalMilliseconds;
             }
-            else if (name == "level_loaded" && loadedAt < 0)
+            else if (eventName == "level_loaded" && loadedAt < 0)
             {
                 loadedAt = clock.Elapsed.TotalMilliseconds;
                 playing = true;
                 setUpFrame = true;
             }
-            else if (name == "celebration_ended")
+            else if (eventName == "celebration_ended")
             {
                 playing = false;
             }
@@ -84,7 +87,7 @@ public static class GameOneBench
 
         if (player.StuckReason is not null || frameMicros.Count == 0)
         {
-            Console.WriteLine($"game-one: the level did not play through ({player.StuckReason ?? "no frames"})");
+            Console.WriteLine($"{name}: the level did not play through ({player.StuckReason ?? "no frames"})");
             return;
         }
 
@@ -105,8 +108,8 @@ public static class GameOneBench
             allocating += b > 0 ? 1 : 0;
         }
 
-        Console.WriteLine($"game-one: level load {loadedAt - pressedAt:F1} ms (button to level set up, headless; the set-up frame {setUpMicros / 1000:F1} ms) (goal <= 100 ms)");
-        Console.WriteLine($"game-one: {frameMicros.Count} frames played: mean {total / frameMicros.Count:F1} µs, p99 {frameMicros[(int)(frameMicros.Count * 0.99)]:F1} µs, busiest {frameMicros[^1]:F1} µs per frame (goal: busiest <= 16700 µs, mean <= 1000 µs)");
-        Console.WriteLine($"game-one: bytes allocated per frame: median {sortedBytes[sortedBytes.Count / 2]}, mean {bytesTotal / (double)frameBytes.Count:F0}, {allocating} of {frameBytes.Count} frames allocate (goal: median 0)");
+        Console.WriteLine($"{name}: level load {loadedAt - pressedAt:F1} ms (button to level set up, headless; the set-up frame {setUpMicros / 1000:F1} ms) (goal <= 100 ms)");
+        Console.WriteLine($"{name}: {frameMicros.Count} frames played: mean {total / frameMicros.Count:F1} µs, p99 {frameMicros[(int)(frameMicros.Count * 0.99)]:F1} µs, busiest {frameMicros[^1]:F1} µs per frame (goal: busiest <= 16700 µs, mean <= 1000 µs)");
+        Console.WriteLine($"{name}: bytes allocated per frame: median {sortedBytes[sortedBytes.Count / 2]}, mean {bytesTotal / (double)frameBytes.Count:F0}, {allocating} of {frameBytes.Count} frames allocate (goal: median 0)");
     }
 }

@@ -16,6 +16,7 @@ public static class Program
         ("idle-30", DragStageBench.ThirtyIdle),
         ("drag-30-still", DragStageBench.ThirtyStillOneDragged),
         ("game-one", GameOneBench.PlayOneLevel),
+        ("game-two", () => GameOneBench.PlayOneLevel(2, "game-two")),
     ];
 
     /// <summary>Runs the named cases (all when none are named).</summary>

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using KitchenBuddies.Engine;
 using KitchenBuddies.Engine.Raylib;
@@ -45,6 +46,12 @@ public static class GameLauncher
         if (options.Headless && options.ScreenshotsDirectory is not null)
         {
             stderr.WriteLine("warning: --screenshots does nothing with --headless: there is no window to take pictures of.");
+        }
+
+        var script = LoadScript(options.ScriptPath, stderr, out var scriptError);
+        if (scriptError)
+        {
+            return 2;
         }
 
         // The sounds are synthesised on every core while the window opens, instead of one after
@@ -99,6 +106,9 @@ public static class GameLauncher
             }
 
             (host, runtime, step) = (desktop, desktop.Runtime, desktop.Step);
+
+            // Only a window hands addresses to the system; a headless run writes them to the event log.
+            runtime.Application.UrlOpener = new SystemUrlOpener();
         }
 
         using var ownedHost = host;
@@ -133,12 +143,35 @@ public static class GameLauncher
 
         runtime.Scenes.LoadSceneNow(scene);
         using var autoplayer = options.Autoplay ? new Autoplay.Autoplayer(runtime, options.Games, options.Levels ?? options.Games.Count) : null;
+
+        // The script's finger goes first; the built-in player takes over from where it ends.
+        var scriptRunner = script is null ? null : new Script.ScriptRunner(runtime, script);
         var quitAfter = options.QuitAfter ?? float.PositiveInfinity;
         var firstFrame = true;
         while (!runtime.Application.QuitRequested && runtime.Time.GameTime < quitAfter)
         {
             step();
-            autoplayer?.AfterFrame();
+            if (scriptRunner is { IsFinished: false })
+            {
+                scriptRunner.AfterFrame();
+                if (scriptRunner.FailureReason is { } failure)
+                {
+                    stderr.WriteLine($"error: the script failed at {failure}");
+                    Events.Write("quit");
+                    return 4;
+                }
+
+                if (scriptRunner.IsFinished && autoplayer is null && options.Headless && options.QuitAfter is null)
+                {
+                    // A headless run with only a script has nothing left to do.
+                    break;
+                }
+            }
+            else
+            {
+                autoplayer?.AfterFrame();
+            }
+
             if (autoplayer?.StuckReason is { } stuck)
             {
                 stderr.WriteLine($"error: the built-in player is stuck: {stuck}");
@@ -171,6 +204,37 @@ public static class GameLauncher
         // their lists and mixer by name.
         EngineAnalyticsDisabler.DisableEngineAnalytics();
         KitchenBuddies.Content.ContentAssembly.RegisterResources(runtime);
+    }
+
+    // A script is read before anything starts, so a typo stops the run at once with exit code 2.
+    private static IReadOnlyList<Script.ScriptStep>? LoadScript(string? path, TextWriter stderr, out bool failed)
+    {
+        failed = false;
+        if (path is null)
+        {
+            return null;
+        }
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"error: the script '{path}' cannot be read: {exception.Message}");
+            failed = true;
+            return null;
+        }
+
+        var steps = Script.ScriptStep.ParseAll(text, KitchenBuddies.Content.Ids.ViewIdList.Build().Ids, out var error);
+        if (steps is null)
+        {
+            stderr.WriteLine($"error: the script '{path}', {error}");
+            failed = true;
+        }
+
+        return steps;
     }
 
     /// <summary>The scenes --scene can open, from the content's scene builders, in order.</summary>

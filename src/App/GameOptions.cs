@@ -46,6 +46,9 @@ public sealed record GameOptions
     /// <summary>A scene to start in instead of the start-up scene (sandbox, soundboard, gallery).</summary>
     public string? Scene { get; init; }
 
+    /// <summary>A finger script to run once the home view has opened.</summary>
+    public string? ScriptPath { get; init; }
+
     /// <summary>The usage text.</summary>
     public const string Usage = """
         Usage: dotnet run --project src/App [-- options]
@@ -57,6 +60,8 @@ public sealed record GameOptions
           --autoplay          the built-in player plays the games like a child would
           --games 1,3,9       which games the built-in player plays, in that order (default all nine)
           --levels N          how many levels it plays before quitting (default one per game listed)
+          --script FILE       steps of a scripted finger, run after the home view opens: tap NAME,
+                              wait SECONDS, expect-view NAME (button names as in the `button` events)
           --quit-after S      quit after S seconds of game time
           --events FILE       one JSON object a line for each milestone ('-' is standard output)
           --screenshots DIR   (window only) a PNG at every view change and level milestone
@@ -122,6 +127,9 @@ public sealed record GameOptions
                         break;
                     case "--events":
                         options = options with { EventsPath = Value() };
+                        break;
+                    case "--script":
+                        options = options with { ScriptPath = Value() };
                         break;
                     case "--screenshots":
                         options = options with { ScreenshotsDirectory = Value() };

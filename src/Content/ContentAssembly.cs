@@ -12,8 +12,8 @@ namespace KitchenBuddies.Content;
 public static class ContentAssembly
 {
     /// <summary>
-    /// Registers what the game loads by name (the id lists, the sounds and mixer, the levels and the
-    /// collections they pool) where it is not registered yet. The program does it before the first
+    /// Registers what the game loads by name (the id lists, the sounds and mixer, the string files, the levels
+    /// and the collections they pool) where it is not registered yet. The program does it before the first
     /// scene; a scene started on its own does it too, so it finds its lists.
     /// </summary>
     public static void RegisterResources(EngineRuntime runtime)
@@ -24,6 +24,7 @@ public static class ContentAssembly
         }
 
         IdResources.Register(runtime.Resources);
+        Localizations.StringFiles.Register(runtime.Resources);
         LevelCatalog.Register(runtime);
     }
 }

@@ -59,6 +59,18 @@ public static class Program
                     svg = File.ReadAllText(source);
                 }
 
+                if (entry.Crop is { } crop)
+                {
+                    if (Cut(svg, crop) is not { } cut)
+                    {
+                        Console.Error.WriteLine($"error: the drawing of the sprite '{entry.Name}' has no viewBox to cut its piece from.");
+                        failures++;
+                        continue;
+                    }
+
+                    svg = cut;
+                }
+
                 if (WriteIfChanged(Path.Combine(outputDirectory, entry.OutputFileName), svg))
                 {
                     written++;
@@ -109,6 +121,47 @@ public static class Program
         }
 
         return result;
+    }
+
+    /// <summary>
+    /// The part <paramref name="crop"/> of a drawing: the canvas shrinks to that part and a clip
+    /// path keeps everything outside it from being drawn. Null when the drawing has no viewBox.
+    /// </summary>
+    public static string? Cut(string svg, ArtCrop crop)
+    {
+        var open = svg.IndexOf("<svg", StringComparison.Ordinal);
+        var openEnd = open < 0 ? -1 : svg.IndexOf('>', open);
+        var close = svg.LastIndexOf("</svg>", StringComparison.Ordinal);
+        if (openEnd < 0 || close < openEnd)
+        {
+            return null;
+        }
+
+        var tag = svg[open..openEnd];
+        var match = System.Text.RegularExpressions.Regex.Match(tag, "viewBox=\"([-0-9.eE]+)[ ,]+([-0-9.eE]+)[ ,]+([-0-9.eE]+)[ ,]+([-0-9.eE]+)\"");
+        if (!match.Success)
+        {
+            return null;
+        }
+
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        var box = new double[4];
+        for (var i = 0; i < 4; i++)
+        {
+            box[i] = double.Parse(match.Groups[i + 1].Value, culture);
+        }
+
+        var x = box[0] + (crop.X * box[2]);
+        var y = box[1] + (crop.Y * box[3]);
+        var w = crop.Width * box[2];
+        var h = crop.Height * box[3];
+        string F(double v) => v.ToString("0.###", culture);
+        var rect = $"{F(x)} {F(y)} {F(w)} {F(h)}";
+        var inner = svg[(openEnd + 1)..close];
+        return "<svg xmlns=\"http://www.w3.org/2000/svg\" xmlns:xlink=\"http://www.w3.org/1999/xlink\" "
+            + $"width=\"{F(w)}\" height=\"{F(h)}\" viewBox=\"{rect}\">"
+            + $"<defs><clipPath id=\"kb-piece\"><rect x=\"{F(x)}\" y=\"{F(y)}\" width=\"{F(w)}\" height=\"{F(h)}\"/></clipPath></defs>"
+            + $"<g clip-path=\"url(#kb-piece)\">{inner}</g></svg>";
     }
 
     private static bool WriteIfChanged(string path, string content)

@@ -38,6 +38,7 @@ internal sealed class Autoplayer : IDisposable
     private readonly Action _onProgress;
     private readonly Action<GameObject> _onBalloon;
     private readonly Action<bool> _onRound;
+    private readonly Action<int> _onStep;
     private int _nextGameIndex;
     private GameObject? _countedLevel;
     private int _levelsDone;
@@ -61,6 +62,14 @@ internal sealed class Autoplayer : IDisposable
         Actions.ItemIsPlaced += _onProgress;
         Actions.FireworkIsClicked += _onBalloon;
         Actions.EndLevelAnimationStart += _onRound;
+
+        // Games that count no placements move on by their own steps: a cut, an iced cookie, a
+        // buddy fed and gone, the next phase of the helping hand.
+        _onStep = _ => MarkProgress();
+        Actions.DoughIsCut += _onProgress;
+        Actions.CookieIsFinished += _onProgress;
+        Actions.IsFullOfCookies += _onRound;
+        Actions.NextTutoPhase += _onStep;
     }
 
     /// <summary>Set when the player gave up; the reason says where it was.</summary>
@@ -394,5 +403,9 @@ internal sealed class Autoplayer : IDisposable
         Actions.ItemIsPlaced -= _onProgress;
         Actions.FireworkIsClicked -= _onBalloon;
         Actions.EndLevelAnimationStart -= _onRound;
+        Actions.DoughIsCut -= _onProgress;
+        Actions.CookieIsFinished -= _onProgress;
+        Actions.IsFullOfCookies -= _onRound;
+        Actions.NextTutoPhase -= _onStep;
     }
 }

@@ -67,6 +67,15 @@ public static class UiKit
     /// <summary>The switch's knob, off.</summary>
     public const string SwitchKnobOff = "SwitchKnobOff";
 
+    /// <summary>The cross that closes the parents' gate.</summary>
+    public const string IconClose = "IconClose";
+
+    /// <summary>A wide rounded button that carries a word (the parents' links).</summary>
+    public const string ButtonPill = "ButtonPill";
+
+    /// <summary>The well the age gate's digits show in.</summary>
+    public const string InputField = "InputField";
+
     /// <summary>The glyph's share of a round button's size.</summary>
     public const float GlyphFraction = 0.55f;
 
@@ -95,6 +104,7 @@ public static class UiKit
     [
         ButtonOrange, ButtonGreen, ButtonBlue, ButtonPink, IconHome, IconRestart, IconNext, IconParents,
         Key, IconBackspace, Panel, PanelSlice, Spinner, SwitchTrackOn, SwitchTrackOff, SwitchKnobOn, SwitchKnobOff,
+        IconClose, ButtonPill, InputField,
     ];
 
     /// <summary>The home view's button picture of game <paramref name="game"/> (1 to 9: sorting box, matching plates, sizes, picture strips, number cake, cookies, cake shop, fridge, soup).</summary>

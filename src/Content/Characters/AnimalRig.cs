@@ -80,9 +80,11 @@ public static class AnimalRig
     /// Builds an animal on a new object named "Animal" showing <paramref name="skin"/> (one of
     /// <see cref="Skins"/>), at <paramref name="pixelsPerUnit"/> picture pixels a world unit (1:
     /// world units are pixels of a 1080-pixel-tall screen). <paramref name="chefHat"/> puts the
-    /// cook's hat on whichever animal is shown. Throws for an unknown skin.
+    /// cook's hat on whichever animal is shown. With <paramref name="clips"/> the animal gets only
+    /// those clips, in that order (a waiter carrying a tray neither walks off nor eats). Throws for
+    /// an unknown skin or clip.
     /// </summary>
-    public static Armature Build(string skin = "bear", bool chefHat = false, float pixelsPerUnit = 1f)
+    public static Armature Build(string skin = "bear", bool chefHat = false, float pixelsPerUnit = 1f, IReadOnlyList<string>? clips = null)
     {
         var index = Array.IndexOf(Array.ConvertAll(Looks, look => look.Name), skin);
         if (index < 0)
@@ -133,8 +135,10 @@ public static class AnimalRig
         rig.SetSkin(index);
         colours.Apply();
 
-        foreach (var clip in AnimalClips.Build(u))
+        var built = AnimalClips.Build(u);
+        foreach (var name in clips ?? ClipNames)
         {
+            var clip = Array.Find(built, c => c.Name == name) ?? throw new ArgumentException($"'{name}' is not a clip of the rig.", nameof(clips));
             rig.AddClip(clip);
         }
 

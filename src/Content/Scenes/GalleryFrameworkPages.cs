@@ -81,6 +81,9 @@ internal static class GalleryFrameworkPages
         var manager = world.AddComponent<CameraManager>();
         manager.m_virtualCameras = root;
         manager.m_targetCamera = camera;
+        var particles = world.AddComponent<ParticleManager>();
+        particles.m_particlesList.Add(new ParticleData { Id = "sparkles", Template = Effect("Sparkles", ParticlePresets.Sparkles) });
+        particles.m_particlesList.Add(new ParticleData { Id = "confetti", Template = Effect("Confetti", ParticlePresets.Confetti) });
         var demo = world.AddComponent<CameraDemo>();
         demo.Camera = camera;
         demo.Label = GalleryScene.Label(labels.Transform, "Shot", string.Empty, new Vector2(0f, -440f), 34, new Vector2(900f, 50f));
@@ -106,6 +109,17 @@ internal static class GalleryFrameworkPages
         demo.Trail = GalleryScene.Label(labels.Transform, "Trail", string.Empty, new Vector2(0f, 220f), 28, new Vector2(1300f, 44f));
         world.SetActive(true);
         return (world, labels);
+    }
+
+    // An effect template stays inactive, so nothing of it plays; the particle manager makes live copies.
+    private static GameObject Effect(string name, Func<GameObject, float, ParticleEmitter> preset)
+    {
+        var template = new GameObject(name);
+        var emitter = preset(template, 60f);
+        emitter.PlayOnStart = true;
+        emitter.Looping = false;
+        template.SetActive(false);
+        return template;
     }
 
     private static Image Sliced(Transform parent, string name, Vector2 position, Vector2 size)
@@ -366,11 +380,17 @@ internal static class GalleryFrameworkPages
             {
                 manager.SwitchToVirtualCamera(s_order[step]);
                 Describe("virtual camera: " + s_order[step]);
+                if (manager.GetCurrentCamera() is { } shot && ParticleManager.Instance is { } particles)
+                {
+                    particles.CreateParticle("sparkles", shot.Transform.Position + new Vector3(0f, 120f, 0f));
+                }
+
                 return;
             }
 
             manager.Shake(0.5f, 6f);
-            Describe("shake through the noise stage");
+            ParticleManager.Instance?.CreateParticle("confetti", new Vector3(0f, 260f, 0f));
+            Describe("shake through the noise stage, and confetti by id");
         }
 
         private void Describe(string text)

@@ -108,7 +108,7 @@ public static class MainScene
         var views = canvasObject.AddComponent<UIManager>();
         views.m_targetCanvas = canvas;
 
-        // The views, bottom to top; the settings and the age gate pop-up will follow the game view.
+        // The views, bottom to top: the parents' settings over the game view, the gate over everything.
         var home = HomeViewBuilder.Build(canvasObject.Transform, LevelCatalog.References());
         home.m_missionManager = missions;
         home.m_scenerySprite = missions.m_scenerySprite;
@@ -119,6 +119,8 @@ public static class MainScene
         // The menu's launch button enters the "game" state: here that means choosing a game.
         views.m_autolinkedViews = [new StateToViewLink { State = StateIdList.Game, View = ViewIdList.Home }];
         missions.m_endMissionEvent = game.LevelIsOver;
+        SettingsViewBuilder.Build(canvasObject.Transform);
+        AgeGateViewBuilder.Build(canvasObject.Transform);
         return canvas;
     }
 

@@ -34,14 +34,17 @@ public static class GameViewBuilder
 
         var back = RoundButton(safe, "Return", "ButtonRoundPink", "IconHome", ReturnSize, new Vector2(0f, 1f), new Vector2(ReturnMargin + (ReturnSize / 2f), -(ReturnMargin + (ReturnSize / 2f))));
         back.Click += view.OnReturnButtonClick;
+        back.GameObject.AddComponent<ButtonName>().m_name = "return";
         view.returnButton = back.GameObject;
 
         var next = RoundButton(safe, "Next Level", "ButtonRoundGreen", "IconNext", NextSize, new Vector2(1f, 0.5f), new Vector2(-(RightMargin + (NextSize / 2f)), 0f));
         next.Click += view.OnNextLevelButtonClick;
+        next.GameObject.AddComponent<ButtonName>().m_name = "next_level";
         view.nextLevelButton = next.GameObject;
 
         var reset = RoundButton(safe, "Reset", "ButtonRoundBlue", "IconRestart", ResetSize, new Vector2(1f, 0.5f), new Vector2(-(RightMargin + NextSize + ButtonsGap + (ResetSize / 2f)), 0f));
         reset.Click += view.OnResetLevelClick;
+        reset.GameObject.AddComponent<ButtonName>().m_name = "restart";
         view.resetButton = reset.GameObject;
 
         // Beside the cheering bear in a row on a wide screen, in a column at the right edge on a

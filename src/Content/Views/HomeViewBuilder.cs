@@ -24,6 +24,7 @@ public static class HomeViewBuilder
     private static readonly Vector2 s_compactSpacing = new Vector2(50f, 50f) * GridScale;
     private const float IconInset = 28f;
     private const float GridLift = 10f;
+    private const float GridMargin = 24f;
     private const float ParentsSize = 130f;
     private const float ParentsMargin = 36f;
     private const float BounceAmplitude = 1.05f;
@@ -96,6 +97,7 @@ public static class HomeViewBuilder
         layout.ConstraintCount = columns;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         view.m_gridLayout = layout;
+        grid.GameObject.AddComponent<FitWithinParent>().m_margin = GridMargin;
         view.m_compactCellSize = s_compactCellSize;
         view.m_compactSpacing = s_compactSpacing;
 
@@ -125,6 +127,7 @@ public static class HomeViewBuilder
         back.PreserveAspect = true;
         var button = rect.GameObject.AddComponent<Button>();
         button.Click += () => view.OnGameSelected(game);
+        rect.GameObject.AddComponent<ButtonName>().m_name = "game_" + game;
         rect.GameObject.AddComponent<LevelSelection>().m_image = back;
 
         var icon = UiNode.Picture("Icon", rect, "GameIcon" + game);
@@ -179,6 +182,7 @@ public static class HomeViewBuilder
         back.PreserveAspect = true;
         var button = rect.GameObject.AddComponent<Button>();
         button.Click += view.OnParentsButtonClicked;
+        rect.GameObject.AddComponent<ButtonName>().m_name = "parents";
 
         var icon = UiNode.Picture("Icon", rect, "IconParents");
         icon.RectTransform!.StretchToParent();

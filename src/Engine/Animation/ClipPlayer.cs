@@ -97,6 +97,32 @@ public class ClipPlayer : Behaviour
         return this;
     }
 
+    /// <summary>
+    /// Forgets the named clip, so a character built on a shared rig can keep only the clips its
+    /// game picks from (a track playing it stops); false when there is no such clip.
+    /// </summary>
+    public bool RemoveClip(string name)
+    {
+        var index = _clips.FindIndex(c => c.Name == name);
+        if (index < 0)
+        {
+            return false;
+        }
+
+        var clip = _clips[index];
+        for (var track = 0; track < _tracks.Length; track++)
+        {
+            if (_tracks[track]?.Clip == clip)
+            {
+                Stop(track);
+            }
+        }
+
+        _clips.RemoveAt(index);
+        _bindings?.Remove(clip);
+        return true;
+    }
+
     /// <summary>The clip with that name, or null.</summary>
     public AnimationClip? GetClip(string name)
     {

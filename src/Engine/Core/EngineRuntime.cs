@@ -156,6 +156,10 @@ public sealed class EngineRuntime : IDisposable
                 Log.Error($"Drawing the frame failed: {exception}");
             }
         }
+        else
+        {
+            RenderingSystem.For(this).ApplyLayout();
+        }
 
         Sequences.RunEndOfFrame();
         Preferences.EndFrame();

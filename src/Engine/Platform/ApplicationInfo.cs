@@ -22,6 +22,9 @@ public sealed class ApplicationInfo
     /// <summary>The application's identifier.</summary>
     public string Identifier { get; set; } = "com.kitchenbuddies.game";
 
+    /// <summary>The name of the store the application was installed from ("desktop" when no store installed it).</summary>
+    public string InstallerName { get; set; } = "desktop";
+
     /// <summary>The platform's name ("Linux", "Windows", "macOS", or "Headless").</summary>
     public string Platform { get; set; } = DetectPlatform();
 
@@ -48,7 +51,7 @@ public sealed class ApplicationInfo
     /// <summary>The folder where preferences, caches and logs live; null when nothing is stored on disk.</summary>
     public string? PersistentDataPath { get; set; }
 
-    /// <summary>Opens addresses for <see cref="OpenUrl"/>; without one the address is only recorded.</summary>
+    /// <summary>Opens addresses for <see cref="OpenUrl"/>; without one (the headless host) the address is only recorded.</summary>
     public IUrlOpener? UrlOpener { get; set; }
 
     /// <summary>Addresses handed to <see cref="OpenUrl"/> so far.</summary>
@@ -71,24 +74,59 @@ public sealed class ApplicationInfo
 
     /// <summary>
     /// Hands an address to the system. Only http, https and mailto addresses are accepted; anything
-    /// else is refused with a warning, so no text can make the system run a program.
+    /// else is refused with a warning, so no text can make the system run a program. Every hand-off
+    /// is written to the event log as "open_url" with its address, also where nothing opens it.
     /// </summary>
     public bool OpenUrl(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || Array.IndexOf(s_allowedSchemes, uri.Scheme) < 0)
+        if (!IsAllowedAddress(url))
         {
             Log.Warning($"Refused to open the address '{url}': only http, https and mailto addresses are opened.");
             return false;
         }
 
-        _openedUrls.Add(uri.OriginalString);
+        _openedUrls.Add(url);
+        Events.Write("open_url", ("address", url));
         if (UrlOpener is null)
         {
-            Log.Info($"Would open the address '{uri.OriginalString}'.");
+            Log.Info($"Would open the address '{url}'.");
             return true;
         }
 
-        return UrlOpener.Open(uri.OriginalString);
+        return UrlOpener.Open(url);
+    }
+
+    /// <summary>
+    /// True for a web address with a host, or a mail address, written without spaces or control
+    /// characters. A mail address is checked by hand: its recipient may be percent-escaped
+    /// ("support%40…"), which is a valid mail address the web-address parser does not take.
+    /// </summary>
+    public static bool IsAllowedAddress(string? url)
+    {
+        if (string.IsNullOrEmpty(url))
+        {
+            return false;
+        }
+
+        foreach (var character in url)
+        {
+            if (character <= ' ' || character == '\u007F')
+            {
+                return false;
+            }
+        }
+
+        var colon = url.IndexOf(':', StringComparison.Ordinal);
+        var scheme = colon > 0 ? url[..colon] : string.Empty;
+        if (string.Equals(scheme, "mailto", StringComparison.OrdinalIgnoreCase))
+        {
+            return url.Length > colon + 1;
+        }
+
+        return Uri.TryCreate(url, UriKind.Absolute, out var uri)
+            && Array.IndexOf(s_allowedSchemes, uri.Scheme) >= 0
+            && uri.Scheme != "mailto"
+            && !string.IsNullOrEmpty(uri.Host);
     }
 
     /// <summary>Asks the host to stop after the current frame.</summary>

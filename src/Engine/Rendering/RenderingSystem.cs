@@ -87,6 +87,13 @@ public sealed class RenderingSystem
     /// <summary>The list built by the last <see cref="BuildFrame"/>.</summary>
     public DrawList LastFrame { get; } = new();
 
+    /// <summary>
+    /// Lays the canvases out as drawing a frame would, without building the draw list: the
+    /// headless host calls it in the drawing phase, so a finger finds every button where a window
+    /// shows it.
+    /// </summary>
+    public void ApplyLayout() => Collect();
+
     /// <summary>Builds this frame's draw list from the live scenes (the backend calls it in the drawing phase).</summary>
     public DrawList BuildFrame()
     {

@@ -34,6 +34,37 @@ public class BaseView : UIView, IAnimationEventReceiver
     [NonSerialized]
     internal Action? m_onCloseCompleted;
 
+    /// <summary>The close clip has been asked for: the view is on its way out until it opens again.</summary>
+    [NonSerialized]
+    private bool _leaving;
+
+    /// <summary>The frame a button of this view last acted on.</summary>
+    [NonSerialized]
+    private int _buttonActionFrame = -1;
+
+    /// <inheritdoc />
+    public override void Open(object? parameters = null)
+    {
+        _leaving = false;
+        base.Open(parameters);
+    }
+
+    /// <summary>
+    /// Every button of a view asks this first. Small children tap twice, with two fingers, and in
+    /// the middle of a fade: a button acts only while its view is open, fully shown and not on its
+    /// way out, and only one button of the view acts in a frame. True when this one may act now.
+    /// </summary>
+    public bool TryBeginButtonAction()
+    {
+        if (!IsOpened || _leaving || m_Group is { Interactable: false } || _buttonActionFrame == Time.FrameCount)
+        {
+            return false;
+        }
+
+        _buttonActionFrame = Time.FrameCount;
+        return true;
+    }
+
     /// <summary>Plays the open clip; <paramref name="callback"/> runs once, when its end event comes.</summary>
     public void OpenAnimated(Action? callback = null)
     {
@@ -44,6 +75,7 @@ public class BaseView : UIView, IAnimationEventReceiver
     /// <summary>Plays the close clip; when it ends the view fades out, and <paramref name="callback"/> runs once the close has completed.</summary>
     public void CloseAnimated(Action? callback = null)
     {
+        _leaving = true;
         m_onCloseCompleted = callback;
         PlayClip(m_closeAnimation, opening: false);
     }

@@ -20,6 +20,9 @@ public sealed class GameView : BaseView
     /// <summary>Kept for the editor; not used.</summary>
     internal MissionManager? missionManager;
 
+    [System.NonSerialized]
+    private Coroutine? _musicFade;
+
     /// <summary>The buttons wait for the level to end.</summary>
     protected override void Start()
     {
@@ -33,7 +36,7 @@ public sealed class GameView : BaseView
         base.OpenComplete();
         if (Settings.Music)
         {
-            StartCoroutine(CrossFade("music_home", "music_game", closeIt: false));
+            MusicCrossFade.Restart(this, ref _musicFade, CrossFade("music_home", "music_game", closeIt: false));
         }
     }
 
@@ -42,7 +45,7 @@ public sealed class GameView : BaseView
     {
         if (Settings.Music)
         {
-            StartCoroutine(CrossFade("music_game", "music_home", closeIt: true));
+            MusicCrossFade.Restart(this, ref _musicFade, CrossFade("music_game", "music_home", closeIt: true));
             return;
         }
 
@@ -62,6 +65,11 @@ public sealed class GameView : BaseView
     /// <summary>Return: a click and a tap, then the view closes.</summary>
     public void OnReturnButtonClick()
     {
+        if (!TryBeginButtonAction())
+        {
+            return;
+        }
+
         SoundManager.Instance?.PlaySound("fx_click");
         HapticManager.Instance?.HapticSelection();
         CloseAnimated();
@@ -70,6 +78,11 @@ public sealed class GameView : BaseView
     /// <summary>Reset: a click and a tap only.</summary>
     public void OnResetLevelClick()
     {
+        if (!TryBeginButtonAction())
+        {
+            return;
+        }
+
         SoundManager.Instance?.PlaySound("fx_click");
         HapticManager.Instance?.HapticSelection();
     }

@@ -52,6 +52,13 @@ public sealed class HomeView : BaseView
     /// <summary>The chosen game number.</summary>
     internal int m_currentMission;
 
+    /// <summary>A chosen level is loading: no second choice until it has arrived or failed.</summary>
+    [NonSerialized]
+    private bool _loading;
+
+    [NonSerialized]
+    private Action<AccessRequest, bool>? _onAccessVerified;
+
     /// <summary>The chosen game number.</summary>
     public int CurrentMission => m_currentMission;
 
@@ -62,6 +69,7 @@ public sealed class HomeView : BaseView
     public override void Open(object? parameters = null)
     {
         ClearScenery();
+        _loading = false;
         base.Open(parameters);
         SetupForScreen();
         SetButtonsEnabled(true);
@@ -85,6 +93,12 @@ public sealed class HomeView : BaseView
     /// <summary>A game button: show the spinner, lock the buttons, load the game.</summary>
     public void OnGameSelected(int selectedGame)
     {
+        if (_loading || !TryBeginButtonAction())
+        {
+            return;
+        }
+
+        _loading = true;
         Broadcaster.RequestToggleLoader(true);
         SetButtonsEnabled(false);
         SoundManager.Instance?.PlaySound("fx_click");
@@ -156,17 +170,15 @@ public sealed class HomeView : BaseView
     /// <summary>The parents button: the age gate guards the settings.</summary>
     public void OnParentsButtonClicked()
     {
-        SoundManager.Instance?.PlaySound("fx_click");
-        HapticManager.Instance?.HapticSelection();
-        Events.Write("button", ("name", "parents"));
-        var manager = UIManager.Instance;
-        if (manager?.GetView(c_ageGateViewId) is null)
+        if (_loading || !TryBeginButtonAction())
         {
-            Log.Info("The parents' area is not built yet: there is no age gate view to open.");
             return;
         }
 
-        manager.OpenViewAdditive(c_ageGateViewId, new AccessRequest(m_viewId, c_settingsViewId));
+        SoundManager.Instance?.PlaySound("fx_click");
+        HapticManager.Instance?.HapticSelection();
+        Events.Write("button", ("name", "parents"));
+        UIManager.Instance?.OpenViewAdditive(c_ageGateViewId, new AccessRequest(m_viewId, c_settingsViewId));
     }
 
     /// <summary>The age gate's answer: only a grant for a request of this view opens its target.</summary>
@@ -184,10 +196,26 @@ public sealed class HomeView : BaseView
         });
     }
 
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _onAccessVerified ??= OnAgeGateAccessVerified;
+        AgeGateView.OnAccessVerified += _onAccessVerified;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        AgeGateView.OnAccessVerified -= _onAccessVerified;
+    }
+
     // The buttons answer again; a next level that could not load (the home view is closed then)
     // brings the child back here instead of leaving an empty game view.
     private void ComeBackAfterFailedLoad()
     {
+        _loading = false;
         SetButtonsEnabled(true);
         if (!IsOpened)
         {

@@ -11,6 +11,9 @@ namespace KitchenBuddies;
 /// </summary>
 public sealed class InGameView : BaseView
 {
+    internal const string c_menuViewId = "menu";
+    internal const string c_homeViewId = "home";
+
     /// <summary>The return button's object.</summary>
     internal GameObject? returnButton;
 
@@ -26,6 +29,9 @@ public sealed class InGameView : BaseView
 
     [NonSerialized]
     private Action<bool>? _toggleReturnButton;
+
+    [NonSerialized]
+    private Coroutine? _musicFade;
 
     /// <summary>The return button, for the built-in player.</summary>
     public GameObject? ReturnButton => returnButton;
@@ -68,8 +74,11 @@ public sealed class InGameView : BaseView
             return;
         }
 
+        // Without a level there is nothing to play: the menu takes over, or the home view while
+        // the game has no menu view, so the child is never left on an empty screen.
         Log.Error("[InGameView] Require a valid AssetReference.");
-        UIManager.Instance?.OpenView("menu");
+        var views = UIManager.Instance;
+        views?.OpenView(views.GetView(c_menuViewId) is null ? c_homeViewId : c_menuViewId);
     }
 
     /// <inheritdoc />
@@ -78,7 +87,7 @@ public sealed class InGameView : BaseView
         base.OpenComplete();
         if (Settings.Music)
         {
-            StartCoroutine(FadeOutMusic("music_home", "music_game", false));
+            MusicCrossFade.Restart(this, ref _musicFade, FadeOutMusic("music_home", "music_game", false));
         }
     }
 
@@ -87,7 +96,7 @@ public sealed class InGameView : BaseView
     {
         if (Settings.Music)
         {
-            StartCoroutine(FadeOutMusic("music_game", "music_home", true));
+            MusicCrossFade.Restart(this, ref _musicFade, FadeOutMusic("music_game", "music_home", true));
             return;
         }
 
@@ -114,6 +123,11 @@ public sealed class InGameView : BaseView
     /// <summary>Back home: the level is left once the view has closed.</summary>
     public void OnReturnButtonClick()
     {
+        if (!TryBeginButtonAction())
+        {
+            return;
+        }
+
         ButtonFeedback("return", haptic: true);
         ToggleButtons(false);
         CloseAnimated(() =>
@@ -128,7 +142,12 @@ public sealed class InGameView : BaseView
     /// <summary>The same level again from its first round.</summary>
     public void OnResetLevelClick()
     {
-        ButtonFeedback("reset", haptic: true);
+        if (!TryBeginButtonAction())
+        {
+            return;
+        }
+
+        ButtonFeedback("restart", haptic: true);
         Actions.RaiseResetEndLevel();
         ToggleButtons(false);
         m_missionManager?.FullrestartLevel();
@@ -137,6 +156,11 @@ public sealed class InGameView : BaseView
     /// <summary>The next mini-game, in this same view.</summary>
     public void OnNextLevelButtonClick()
     {
+        if (!TryBeginButtonAction())
+        {
+            return;
+        }
+
         ButtonFeedback("next_level", haptic: false);
         Actions.RaiseResetEndLevel();
         ToggleButtons(false);

@@ -13,6 +13,22 @@ internal static class MusicCrossFade
     /// <summary>Volume change per second.</summary>
     internal const float c_fadeSpeed = 2f;
 
+    /// <summary>
+    /// Runs <paramref name="fade"/> on <paramref name="owner"/> in place of the fade held in
+    /// <paramref name="running"/>, which is stopped first: two fades at once would step the group
+    /// towards silence and towards full in the same frame, forever, and a close waiting for its
+    /// fade would never complete.
+    /// </summary>
+    public static void Restart(Behaviour owner, ref Coroutine? running, IEnumerator fade)
+    {
+        if (running is { IsFinished: false })
+        {
+            owner.StopCoroutine(running);
+        }
+
+        running = owner.StartCoroutine(fade);
+    }
+
     /// <summary>Steps the group down to silence, then stops <paramref name="music"/>.</summary>
     public static IEnumerator FadeOut(string music)
     {

@@ -53,6 +53,9 @@ public class UIView : Behaviour
     /// <summary>True from <see cref="Open"/> until the close completes.</summary>
     public bool IsOpened => m_bOpened;
 
+    /// <summary>True while the view fades out on its way to closed.</summary>
+    public bool IsClosing => _closing;
+
     /// <summary>Prepares the view's content once, at creation; empty here.</summary>
     public virtual void Initialize()
     {

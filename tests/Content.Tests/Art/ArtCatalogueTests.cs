@@ -38,7 +38,7 @@ public sealed partial class ArtCatalogueTests
     [Fact]
     public void EveryPictureOfOursIsCataloguedAtTheSizeItIsDrawn()
     {
-        var catalogued = ArtCatalogue.Entries.Where(entry => entry.FileName is not null).ToDictionary(entry => entry.FileName!, entry => entry, StringComparer.Ordinal);
+        var catalogued = ArtCatalogue.Entries.Where(entry => entry.FileName is not null && entry.Crop is null).ToDictionary(entry => entry.FileName!, entry => entry, StringComparer.Ordinal);
         foreach (var path in Directory.GetFiles(s_artDirectory, "*.svg"))
         {
             var file = Path.GetFileName(path);

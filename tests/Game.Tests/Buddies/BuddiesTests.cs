@@ -10,8 +10,8 @@ namespace KitchenBuddies.GameTests.Buddies;
 
 public sealed class BuddiesTests : MechanicsTest
 {
-    private const float EatingSeconds = 1.4f;
-    private const float DisgustSeconds = 1f;
+    private const float EatingSeconds = TestBuddy.EatingSeconds;
+    private const float DisgustSeconds = TestBuddy.DisgustSeconds;
 
     // Shapes 0 to 3 are the four different ones; the last two repeat Star and Square.
     private static readonly string[] s_cookies = ["Star", "Square", "Circle", "Hexagon", "Star", "Square"];
@@ -44,39 +44,7 @@ public sealed class BuddiesTests : MechanicsTest
 
     private static Sprite NewSprite(string name) => new(new Texture(name, 8, 8, TextureSource.FromBackend()), name: name);
 
-    private static Buddy NewBuddy(string animal)
-    {
-        var root = new GameObject(animal + " 0");
-        root.SetActive(false);
-        var mouth = root.AddComponent<BoxCollider2D>();
-        mouth.Size = new Vector2(1.5f, 1.5f);
-        mouth.IsTrigger = true;
-        var armature = AddArmature(root, 0.5f, "Walk", "Walk_Leaving");
-        armature.AddClip(new AnimationClip("panda_wanting", 1.2f, AnimationClip.Endless));
-        armature.AddClip(new AnimationClip("panda_eating", EatingSeconds));
-        armature.AddClip(new AnimationClip("panda_disgusting", DisgustSeconds));
-        var bubble = new GameObject("Bubble");
-        bubble.Transform.SetParent(root.Transform, worldPositionStays: false);
-        SpriteRenderer Layer(string name)
-        {
-            var layer = new GameObject(name);
-            layer.Transform.SetParent(bubble.Transform, worldPositionStays: false);
-            return layer.AddComponent<SpriteRenderer>();
-        }
-
-        var crumbs = new GameObject("Crumbs");
-        crumbs.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var buddy = root.AddComponent<Buddy>();
-        buddy.m_cookie = Layer("Cookie");
-        buddy.m_shapeTop = Layer("Icing");
-        buddy.m_sprinkles = Layer("Sprinkles");
-        buddy.m_bubble = bubble;
-        buddy.m_boxCollider = mouth;
-        buddy.m_buddyAnimation = armature;
-        buddy.m_crumbsParticles = ParticlePresets.Crumbs(crumbs);
-        root.SetActive(true);
-        return buddy;
-    }
+    private static Buddy NewBuddy(string animal) => TestBuddy.Build(animal, 1.5f);
 
     /// <summary>The level's last step: the wishes are the icings of the four different shapes, then the first two walk in.</summary>
     private void StartFeeding()

@@ -39,12 +39,10 @@ public sealed class ParticleManagerTests : GameTest
 
         var atWorld = manager.CreateParticle("sparkles", new Vector3(1f, 2f, 0f));
         var underParent = manager.CreateParticle("sparkles", parent.Transform, new Vector3(3f, 0f, 0f));
-        atWorld!.SetActive(true);
-        underParent!.SetActive(true);
-
+        Assert.True(atWorld!.ActiveSelf && underParent!.ActiveSelf);
         Assert.Same(manager.Transform, atWorld.Transform.Parent);
         Assert.Equal(new Vector3(1f, 2f, 0f), atWorld.Transform.Position);
-        Assert.Same(parent.Transform, underParent.Transform.Parent);
+        Assert.Same(parent.Transform, underParent!.Transform.Parent);
         Assert.Equal((new Vector3(3f, 0f, 0f), Vector3.One), (underParent.Transform.LocalPosition, underParent.Transform.LocalScale));
 
         Host.RunFor(1f);
@@ -56,7 +54,6 @@ public sealed class ParticleManagerTests : GameTest
     public void AnEffectKeptAliveStaysAfterItStops()
     {
         var effect = Manager().CreateParticle("sparkles", Vector3.Zero, selfDestruct: false);
-        effect!.SetActive(true);
 
         Host.RunFor(1f);
 

@@ -36,6 +36,66 @@ public sealed class BaseViewTests : ViewFixture
         Assert.False(a.IsOpened);
     }
 
+    public enum ButtonMoment
+    {
+        ClosedView,
+        FadingIn,
+        Shown,
+        SecondInTheSameFrame,
+        NextFrame,
+        ClosingClip,
+        FadingOut,
+        OpenedAgain,
+    }
+
+    [Theory]
+    [InlineData(ButtonMoment.ClosedView, false)]
+    [InlineData(ButtonMoment.FadingIn, false)]
+    [InlineData(ButtonMoment.Shown, true)]
+    [InlineData(ButtonMoment.SecondInTheSameFrame, false)]
+    [InlineData(ButtonMoment.NextFrame, true)]
+    [InlineData(ButtonMoment.ClosingClip, false)]
+    [InlineData(ButtonMoment.FadingOut, false)]
+    [InlineData(ButtonMoment.OpenedAgain, true)]
+    public void AButtonActsOnlyOnAShownViewThatIsNotLeavingAndOnlyOnceAFrame(ButtonMoment moment, bool acts)
+    {
+        var a = AddView<BaseView>("a", 0.2f, WithClips);
+        var views = AddManager();
+        Host.Step();
+        if (moment != ButtonMoment.ClosedView)
+        {
+            views.OpenView("a");
+            Host.RunFor(moment == ButtonMoment.FadingIn ? 0.05f : 0.4f);
+        }
+
+        switch (moment)
+        {
+            case ButtonMoment.SecondInTheSameFrame:
+                Assert.True(a.TryBeginButtonAction());
+                break;
+            case ButtonMoment.NextFrame:
+                Assert.True(a.TryBeginButtonAction());
+                Host.Step();
+                break;
+            case ButtonMoment.ClosingClip:
+                a.CloseAnimated();
+                Host.Step();
+                break;
+            case ButtonMoment.FadingOut:
+                a.CloseAnimated();
+                Host.RunFor(ClipLength + 0.05f);
+                break;
+            case ButtonMoment.OpenedAgain:
+                a.CloseAnimated();
+                Host.RunFor(ClipLength + 0.5f);
+                views.OpenView("a");
+                Host.RunFor(0.4f);
+                break;
+        }
+
+        Assert.Equal(acts, a.TryBeginButtonAction());
+    }
+
     [Fact]
     public void AViewWithoutClipsStillOpensAndClosesWhenAnimated()
     {

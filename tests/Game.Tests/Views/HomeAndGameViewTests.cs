@@ -114,8 +114,11 @@ public sealed class HomeAndGameViewTests : ViewFixture
         provider.Initialize(null);
         Runtime.Assets.Register("Levels/3", () => GameObject.CreateTemplate("Levels/3"));
         Runtime.Assets.FailLoadsOf("Levels/3", new System.IO.IOException("the disk said no"));
-        Host.Step(2);
         var home = AddHome([3]);
+        var manager = AddManager();
+        Host.Step();
+        manager.OpenView("home");
+        Host.RunFor(0.5f);
 
         home.OnGameSelected(3);
         Host.Step(3);
@@ -125,6 +128,7 @@ public sealed class HomeAndGameViewTests : ViewFixture
         Assert.True(home.Buttons[2]!.Interactable);
 
         Runtime.Assets.StopFailing("Levels/3");
+        Host.Step();
         home.OnGameSelected(3);
         Host.Step(3);
 
@@ -184,16 +188,26 @@ public sealed class HomeAndGameViewTests : ViewFixture
         Assert.False(applause.IsPlaying);
     }
 
-    [Fact]
-    public void OpeningTheGameViewWithoutALevelFallsBackToTheMenu()
+    [Theory]
+    [InlineData(true, "menu")]
+    [InlineData(false, "home")]
+    public void OpeningTheGameViewWithoutALevelFallsBackToTheMenuOrWithoutOneToTheHomeView(bool withMenu, string fallback)
     {
         var game = AddView<InGameView>("game", 0.2f);
+        AddHome(levels: 1);
+        if (withMenu)
+        {
+            AddView<BaseView>("menu", 0.2f);
+        }
+
         var manager = AddManager();
         Host.Step();
 
         manager.OpenView("game");
-        Host.Step();
+        Host.RunFor(1.5f);
 
         Assert.Contains("[InGameView] Require a valid AssetReference.", Errors);
+        Assert.Equal(fallback, manager.CurrentView?.Id);
+        Assert.False(game.IsOpened);
     }
 }

@@ -14,13 +14,17 @@ internal sealed class PlaySession : IDisposable
     private readonly HeadlessHost _host;
     private readonly System.IO.StringWriter _events = new();
 
-    public PlaySession(int seed, int width, int height, bool pressFinishButtons = true)
+    private bool _disposed;
+
+    /// <summary>A session whose player plays <paramref name="games"/> (game one when none is given), one level each.</summary>
+    public PlaySession(int seed, int width, int height, bool pressFinishButtons = true, IReadOnlyList<int>? games = null)
     {
         _host = new HeadlessHost(new HostOptions { Seed = seed, Width = width, Height = height, ConsoleLogLevel = null });
         Runtime.OpenEventLog(_events, ownsWriter: false);
         GameLauncher.PrepareContent(Runtime);
         Runtime.Scenes.LoadSceneNow("Startup");
-        Player = new Autoplayer(Runtime, [1], levels: 1, pressFinishButtons);
+        games ??= [1];
+        Player = new Autoplayer(Runtime, games, levels: games.Count, pressFinishButtons);
         Actions.EndLevelAnimationStart += _ => RoundsSeen++;
     }
 
@@ -50,8 +54,8 @@ internal sealed class PlaySession : IDisposable
 
     public InGameView GameView => (InGameView)UIManager.Instance!.GetView("game")!;
 
-    /// <summary>Plays frames until the condition holds; false when the player got stuck or time ran out.</summary>
-    public bool PlayUntil(Func<bool> condition, float maxSeconds = 240f)
+    /// <summary>Plays frames until the condition holds; false when the player got stuck or time ran out. Without the player, only the test's own finger moves.</summary>
+    public bool PlayUntil(Func<bool> condition, float maxSeconds = 240f, bool withPlayer = true)
     {
         var frames = (int)(maxSeconds * 60f);
         for (var i = 0; i < frames; i++)
@@ -62,6 +66,11 @@ internal sealed class PlaySession : IDisposable
             }
 
             _host.Step();
+            if (!withPlayer)
+            {
+                continue;
+            }
+
             Player.AfterFrame();
             if (Player.StuckReason is not null)
             {
@@ -73,12 +82,23 @@ internal sealed class PlaySession : IDisposable
     }
 
     /// <summary>Taps a UI object with a finger, as a child would.</summary>
-    public void Tap(GameObject target)
+    public void Tap(GameObject target) => Tap([target]);
+
+    /// <summary>Taps several UI objects at once, one finger on each, pressed and lifted in the same frames.</summary>
+    public void Tap(GameObject[] targets, int holdFrames = 4)
     {
-        var at = ((RectTransform)target.Transform).WorldRect.Center;
-        Runtime.Input.Injector.TouchDown(at.X, at.Y);
-        _host.Step(4);
-        Runtime.Input.Injector.TouchUp();
+        for (var finger = 0; finger < targets.Length; finger++)
+        {
+            var at = ((RectTransform)targets[finger].Transform).WorldRect.Center;
+            Runtime.Input.Injector.TouchDown(at.X, at.Y, finger);
+        }
+
+        _host.Step(holdFrames);
+        for (var finger = 0; finger < targets.Length; finger++)
+        {
+            Runtime.Input.Injector.TouchUp(finger);
+        }
+
         _host.Step(2);
     }
 
@@ -111,6 +131,12 @@ internal sealed class PlaySession : IDisposable
 
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
         Player.Dispose();
         _host.Dispose();
     }

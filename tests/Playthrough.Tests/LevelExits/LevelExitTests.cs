@@ -66,20 +66,37 @@ public sealed class LevelExitTests
         }
 
         session.Step(30);
-        var expected = way == "return" ? atHome : playing;
+        var following = session.Missions.CurrentMission;
         var after = Snapshot.Of(session);
+        Assert.Equal(way != "reset", level.IsDestroyed);
+        Assert.False(celebration.GameObject.ActiveSelf);
+        Assert.False(session.GameView.ResetButton!.ActiveSelf);
+        Assert.False(session.GameView.NextLevelButton!.ActiveSelf);
+        Assert.Equal(0, TweensOnPooledItems(session));
+        Assert.Empty(session.Problems);
+        session.Dispose();
+
+        // Next level goes on to the following game, which takes what it takes when a child starts it from home.
+        var expected = way switch
+        {
+            "return" => atHome,
+            "next" when following != 1 => StartedFromHome(following),
+            _ => playing,
+        };
+
         Assert.Equal(expected.Levels, after.Levels);
         Assert.Equal(expected.ItemsOut, after.ItemsOut);
         Assert.Equal(expected.Listeners, after.Listeners);
         Assert.Equal(expected.LevelLoaded, after.LevelLoaded);
         Assert.Equal(expected.Handles, after.Handles);
         Assert.InRange(after.Sequences, 0, way == "return" ? atHome.Sequences : busiest);
-        Assert.Equal(0, TweensOnPooledItems(session));
-        Assert.Equal(way != "reset", level.IsDestroyed);
-        Assert.False(celebration.GameObject.ActiveSelf);
-        Assert.False(session.GameView.ResetButton!.ActiveSelf);
-        Assert.False(session.GameView.NextLevelButton!.ActiveSelf);
-        Assert.Empty(session.Problems);
+    }
+
+    private static Snapshot StartedFromHome(int game)
+    {
+        using var fresh = new PlaySession(seed: 12, 1280, 720, pressFinishButtons: false, games: [game]);
+        Assert.True(fresh.PlayUntil(() => fresh.MissionsOrNull?.LevelInstance is not null && UIManager.Instance?.CurrentView is InGameView { IsOpened: true }));
+        return Snapshot.Of(fresh);
     }
 
     /// <summary>Tweens still moving, scaling or fading something that waits in the pool for its next use.</summary>

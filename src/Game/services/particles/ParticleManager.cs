@@ -77,6 +77,7 @@ public sealed class ParticleManager : SingletonMB<ParticleManager>
         }
     }
 
+    // Templates are kept inactive so nothing of them plays; every copy comes to life at once.
     private static GameObject Prepare(GameObject effect, bool selfDestruct)
     {
         if (selfDestruct)
@@ -87,6 +88,7 @@ public sealed class ParticleManager : SingletonMB<ParticleManager>
             }
         }
 
+        effect.SetActive(true);
         return effect;
     }
 }

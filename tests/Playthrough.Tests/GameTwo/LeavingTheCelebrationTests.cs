@@ -1,0 +1,50 @@
+using Xunit;
+
+namespace KitchenBuddies.Playthrough.Tests.GameTwo;
+
+/// <summary>The matching and the size games, left from their celebration by the reset and the home buttons.</summary>
+public sealed class LeavingTheCelebrationTests
+{
+    [Theory]
+    [InlineData(2, 7)]
+    public void ResettingFromTheCelebrationStartsAgainWithNothingLeftBehind(int game, int itemsInARound)
+    {
+        using var session = new GameOne.PlaySession(seed: 41, 1920, 1080, pressFinishButtons: false, games: [game]);
+        Assert.True(session.PlayUntil(() => session.MissionsOrNull?.LevelInstance is not null && UIManager.Instance?.CurrentView is InGameView { IsOpened: true }));
+        session.Step(30);
+        var listenersWhilePlaying = session.HubListeners();
+        Assert.True(session.PlayUntil(() => session.GameView.ResetButton!.ActiveInHierarchy), session.Player.StuckReason);
+        var level = session.Missions.LevelInstance;
+
+        session.Tap(session.GameView.ResetButton!);
+        session.Step(30);
+
+        Assert.Same(level, session.Missions.LevelInstance);
+        Assert.False(session.Missions.m_endMissionAnimation!.GameObject.ActiveSelf);
+        Assert.Equal(itemsInARound, session.PooledItemsOut());
+        Assert.Equal(listenersWhilePlaying, session.HubListeners());
+        Assert.Single(session.Missions.Transform.Children);
+        Assert.Empty(session.Problems);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    public void ReturningHomeFromTheCelebrationLeavesNoLevelNoItemAndNoListener(int game)
+    {
+        using var session = new GameOne.PlaySession(seed: 42, 2400, 1080, pressFinishButtons: false, games: [game]);
+        Assert.True(session.PlayUntil(() => UIManager.Instance?.CurrentView is HomeView { IsOpened: true }));
+        var listenersAtHome = session.HubListeners();
+        Assert.True(session.PlayUntil(() => session.GameView.ResetButton!.ActiveInHierarchy), session.Player.StuckReason);
+
+        session.Tap(session.GameView.ReturnButton!);
+        Assert.True(session.PlayUntil(() => UIManager.Instance?.CurrentView is HomeView { IsOpened: true }, 10f));
+        session.Step(2);
+
+        Assert.Null(session.Missions.LevelInstance);
+        Assert.DoesNotContain(session.Missions.Transform.Children, c => !c.IsDestroyed);
+        Assert.Equal(0, session.PooledItemsOut());
+        Assert.Empty(FoodPool.Instance!.m_pooledItemsBis);
+        Assert.Equal(listenersAtHome, session.HubListeners());
+        Assert.Empty(session.Problems);
+    }
+}
