@@ -17,6 +17,10 @@ public static class Program
         ("drag-30-still", DragStageBench.ThirtyStillOneDragged),
         ("game-one", GameOneBench.PlayOneLevel),
         ("game-two", () => GameOneBench.PlayOneLevel(2, "game-two")),
+        ("game-three", () => GameOneBench.PlayOneLevel(3, "game-three")),
+        ("game-four", () => GameOneBench.PlayOneLevel(4, "game-four")),
+        ("game-seven", () => GameOneBench.PlayOneLevel(7, "game-seven")),
+        ("game-eight", () => GameOneBench.PlayOneLevel(8, "game-eight")),
     ];
 
     /// <summary>Runs the named cases (all when none are named).</summary>

@@ -58,15 +58,28 @@ public static class GameLauncher
         // another on the main thread before the start-up scene can draw its first frame.
         WarmUpSounds();
 
-        var dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
-        try
+        // A folder named on the command line must work; when the user's own folder cannot be had
+        // (no home, a read-only one), the game still plays, with its settings in memory.
+        string? dataDirectory;
+        string? inMemoryOnly = null;
+        if (options.DataDirectory is { } chosen)
         {
-            Directory.CreateDirectory(dataDirectory);
+            if (DataFolder.Problem(chosen) is { } problem)
+            {
+                stderr.WriteLine($"error: the data folder '{chosen}' cannot be used: {problem}");
+                return 2;
+            }
+
+            dataDirectory = Path.GetFullPath(chosen);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        else
         {
-            stderr.WriteLine($"error: the data folder '{dataDirectory}' cannot be created: {exception.Message}");
-            return 2;
+            dataDirectory = DataFolder.Default();
+            inMemoryOnly = dataDirectory is null ? "the system names no data folder for this user" : DataFolder.Problem(dataDirectory);
+            if (inMemoryOnly is not null)
+            {
+                dataDirectory = null;
+            }
         }
 
         var hostOptions = new HostOptions
@@ -118,6 +131,11 @@ public static class GameLauncher
         if (!OpenEvents(runtime, options.EventsPath, stdout, stderr))
         {
             return 2;
+        }
+
+        if (inMemoryOnly is not null)
+        {
+            Log.Warning($"No data folder can be used ({inMemoryOnly}); the settings are kept in memory and nothing is saved in this run.");
         }
 
         PrepareContent(runtime);
@@ -325,7 +343,6 @@ public static class GameLauncher
         }
     }
 
-    /// <summary>The user's data folder for the game.</summary>
-    public static string DefaultDataDirectory() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "KitchenBuddies");
+    /// <summary>The user's data folder for the game, or null when the system names none.</summary>
+    public static string? DefaultDataDirectory() => DataFolder.Default();
 }

@@ -102,7 +102,8 @@ public sealed record GameOptions
                         options = options with { Seed = ParseInt(arg, Value(), int.MinValue), SeedGiven = true };
                         break;
                     case "--data-dir":
-                        options = options with { DataDirectory = Value() };
+                        var folder = Value();
+                        options = options with { DataDirectory = string.IsNullOrWhiteSpace(folder) ? throw new FormatException("--data-dir needs a folder, not an empty text.") : folder };
                         break;
                     case "--scene":
                         options = options with { Scene = Value() };

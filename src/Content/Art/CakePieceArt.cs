@@ -29,6 +29,10 @@ public static class CakePieceArt
     // picture edges on the same line would let a thin light seam show through the cake.
     private const int Overlap = 2;
 
+    // A mark is drawn see-through: it reaches only half a pixel past its cut, enough to cover the
+    // soft edge of the picture without a darker line where two marks overlap.
+    private const float MarkOverlap = 0.5f;
+
     /// <summary>Width of a piece's picture in pixels at 1080 p: its share and the overlap on both sides.</summary>
     public const int PictureWidth = PieceWidth + (2 * Overlap);
 
@@ -51,8 +55,8 @@ public static class CakePieceArt
 
     /// <summary>
     /// The 27 piece pictures and the 27 marks, cake by cake in catalogue order, pieces 1 to 3. A
-    /// mark is the piece's exact share with no overlap: marks are drawn see-through, and two
-    /// see-through overlaps would draw a darker line down the cake.
+    /// mark is the piece's share with only half a pixel of overlap: marks are drawn see-through,
+    /// and a wider see-through overlap would draw a darker line down the cake.
     /// </summary>
     public static IReadOnlyList<ArtEntry> Entries { get; } = BuildEntries();
 
@@ -83,8 +87,9 @@ public static class CakePieceArt
                 var overlap = Overlap / (float)CakeWidth;
                 var crop = new ArtCrop(((piece - 1) / (float)PiecesPerCake) - overlap, CropTop, (1f / PiecesPerCake) + (2f * overlap), CropHeight);
                 entries.Add(new ArtEntry(PieceId(cake, piece), setName, fileName, PictureWidth, PieceHeight, crop));
-                var share = new ArtCrop((piece - 1) / (float)PiecesPerCake, CropTop, 1f / PiecesPerCake, CropHeight);
-                entries.Add(new ArtEntry(MarkId(cake, piece), setName, fileName, PieceWidth, PieceHeight, share));
+                var markOverlap = MarkOverlap / (float)CakeWidth;
+                var share = new ArtCrop(((piece - 1) / (float)PiecesPerCake) - markOverlap, CropTop, (1f / PiecesPerCake) + (2f * markOverlap), CropHeight);
+                entries.Add(new ArtEntry(MarkId(cake, piece), setName, fileName, (int)(PieceWidth + (2 * MarkOverlap)), PieceHeight, share));
             }
         }
 

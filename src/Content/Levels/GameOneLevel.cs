@@ -49,7 +49,7 @@ public static class GameOneLevel
     private static readonly Vector3[] s_boxPlaces = [new(-60f, 52f, 0f), new(0f, 78f, 0f), new(60f, 52f, 0f)];
 
     // The counter the boxes are set down on, and the belt in front of it.
-    private const float CounterTop = -60f;
+    internal const float CounterTop = -60f;
     private const float CounterScale = 1.4f;
     private const float CounterArtHalfHeight = 180f;
     private const int CounterOrder = -5;
@@ -103,7 +103,8 @@ public static class GameOneLevel
         return root;
     }
 
-    private static void BuildCounter(Transform parent)
+    /// <summary>The kitchen counter the boxes (and the size game's wheelbarrows) stand on.</summary>
+    internal static void BuildCounter(Transform parent)
     {
         var counter = new GameObject("Counter");
         counter.Transform.SetParent(parent, worldPositionStays: false);
@@ -151,7 +152,8 @@ public static class GameOneLevel
         return machine;
     }
 
-    private static ConveyorBelt BuildBelt(Transform parent)
+    /// <summary>The belt at the front with its three packs, shared with the size game.</summary>
+    internal static ConveyorBelt BuildBelt(Transform parent)
     {
         var beltObject = new GameObject("Conveyor Belt");
         beltObject.Transform.SetParent(parent, worldPositionStays: false);

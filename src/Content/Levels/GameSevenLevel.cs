@@ -27,8 +27,8 @@ public static class GameSevenLevel
     // The cakes stand on the shelves; a cake's picture is centred on its row.
     private const float WindowX = -400f;
     private const float RowOneY = -250f;
-    private const float RowTwoY = 60f;
-    private const float RowThreeY = 320f;
+    private const float RowTwoY = 50f;
+    private const float RowThreeY = 305f;
     private const int MarkOrder = -4;
     private const float MarkAlpha = 0.4f;
     // Narrower than a piece's share: a held piece (its circle 1.2 times larger) dropped right on

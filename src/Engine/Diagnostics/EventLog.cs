@@ -19,6 +19,7 @@ public sealed class EventLog : IDisposable
     private readonly MemoryStream _buffer = new();
     private Utf8JsonWriter? _json;
     private char[] _chars = new char[256];
+    private bool _failed;
 
     internal EventLog(EngineRuntime runtime, TextWriter writer, bool ownsWriter)
     {
@@ -95,9 +96,32 @@ public sealed class EventLog : IDisposable
         }
 
         var count = Encoding.UTF8.GetChars(_buffer.GetBuffer(), 0, length, _chars, 0);
-        _writer.Write(_chars, 0, count);
-        _writer.WriteLine();
-        _writer.Flush();
+        if (_failed)
+        {
+            return;
+        }
+
+        try
+        {
+            _writer.Write(_chars, 0, count);
+            _writer.WriteLine();
+            _writer.Flush();
+        }
+        catch (Exception exception) when (exception is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            OnWriteFailed(exception);
+        }
+    }
+
+    /// <summary>True once a write failed: the log is then closed for the rest of the run.</summary>
+    public bool Failed => _failed;
+
+    // A full disk or a closed pipe ends the milestone log, never the game: said once, then silence.
+    // The flag is set first, so the warning itself is not written into the broken log.
+    private void OnWriteFailed(Exception exception)
+    {
+        _failed = true;
+        _runtime.Logger.Write(LogLevel.Warning, $"The event log cannot be written ({exception.Message}); the game plays on without it.");
     }
 
     private static void WriteValue<T>(Utf8JsonWriter json, string key, T value)
@@ -174,10 +198,20 @@ public sealed class EventLog : IDisposable
     {
         _runtime.Logger.Written -= OnLogWritten;
         _json?.Dispose();
-        _writer.Flush();
-        if (_ownsWriter)
+        try
         {
-            _writer.Dispose();
+            _writer.Flush();
+            if (_ownsWriter)
+            {
+                _writer.Dispose();
+            }
+        }
+        catch (Exception exception) when (exception is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            if (!_failed)
+            {
+                OnWriteFailed(exception);
+            }
         }
     }
 }

@@ -46,10 +46,9 @@ public sealed class BeltGuardTests : MechanicsTest
     {
         var food = new GameObject(name);
         food.AddComponent<Poolable>().m_poolId = "Food";
-        food.AddComponent<CircleCollider2D>().Enabled = false;
-        var draggable = food.AddComponent<DraggableSystemAnimated>();
-        draggable.m_pivot = food;
-        draggable.m_canMove = false;
+        // Awake and touchable, as the pool hands foods out: the belt freezes them itself.
+        food.AddComponent<CircleCollider2D>();
+        food.AddComponent<DraggableSystemAnimated>().m_pivot = food;
         return food;
     }
 

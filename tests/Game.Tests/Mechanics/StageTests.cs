@@ -87,10 +87,9 @@ public sealed class StageTests : MechanicsTest
             {
                 var item = new GameObject($"Food {p}{i}");
                 item.AddComponent<Poolable>().m_poolId = "Food";
-                item.AddComponent<CircleCollider2D>().Enabled = false;
-                var draggable = item.AddComponent<DraggableSystemAnimated>();
-                draggable.m_pivot = item;
-                draggable.m_canMove = false;
+                // Awake and touchable, as the pool hands foods out: the belt freezes them itself.
+                item.AddComponent<CircleCollider2D>();
+                item.AddComponent<DraggableSystemAnimated>().m_pivot = item;
                 belt.AddItem(item, p);
                 items.Add(item);
             }
@@ -145,21 +144,28 @@ public sealed class StageTests : MechanicsTest
         Assert.Null(belt.GetRandomPositionOfItem());
     }
 
-    [Fact]
-    public void APackOfThreeWithOneItemTakenGivesTheHandOneOfTheTwoLeft()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void APackOfThreeWithOneItemTakenGivesTheHandOneOfTheTwoLeft(int taken)
     {
         var items = new List<GameObject>();
         var belt = NewBelt(packs: 1, itemsPerPack: 3, items);
         Assert.Equal(new[] { -1f, 0f, 1f }, items.Select(item => item.Transform.LocalPosition.X).OrderBy(x => x));
-        items[1].Transform.SetParent(null);
+        items[taken].Transform.SetParent(null);
 
+        // Asking again in the same moment points at the same food: the hand's choice is its own
+        // and moves nothing on.
         var seen = new HashSet<GameObject>();
         for (var i = 0; i < 40; i++)
         {
             seen.Add(belt.GetRandomPositionOfItem()!);
         }
 
-        Assert.Equal(new HashSet<GameObject> { items[0], items[2] }, seen);
+        var shown = Assert.Single(seen);
+        Assert.NotSame(items[taken], shown);
+        Assert.Contains(shown, items);
     }
 
     // The selector's distances are in the stage's units, which here are screen pixels.

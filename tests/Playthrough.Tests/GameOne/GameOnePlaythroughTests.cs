@@ -1,4 +1,6 @@
+using System.Collections.Generic;
 using System.Linq;
+using KitchenBuddies.Engine;
 using Xunit;
 
 namespace KitchenBuddies.Playthrough.Tests.GameOne;
@@ -25,12 +27,138 @@ public sealed class GameOnePlaythroughTests
     public void AChildPlaysTheSortingGameToItsCheerAndGoesOnToTheNextLevel(int seed, int width, int height)
     {
         using var session = new PlaySession(seed, width, height);
+        var pressesWhileDisarmed = new List<string>();
+        session.Runtime.EventWritten += name =>
+        {
+            if (name != "finger")
+            {
+                return;
+            }
+
+            var finger = session.LastEvent();
+            if (finger.GetProperty("phase").GetString() == "down" && finger.GetProperty("for").GetString() == "level"
+                && session.MissionsOrNull?.LevelInstance?.GetComponentInChildren<Tutorial>(includeInactive: true) is not { IsArmed: true })
+            {
+                pressesWhileDisarmed.Add(finger.ToString());
+            }
+        };
 
         var finished = session.PlayUntil(() => session.Runtime.Application.QuitRequested);
 
         Assert.True(finished, session.Player.StuckReason ?? "the level did not end in time");
         Assert.Equal(1, session.Player.LevelsDone);
         Assert.NotNull(session.Missions.LevelInstance);
+        Assert.Empty(session.Problems);
+
+        // A child's finger: on the screen a finger's width inside its edges, and on the level only while the hand may show.
+        var margin = KitchenBuddies.App.Autoplay.Autoplayer.EdgeMargin(width, height);
+        var fingers = session.Events("finger");
+        Assert.All(fingers, f =>
+        {
+            Assert.InRange(f.GetProperty("x").GetDouble(), margin - 0.05, width - margin + 0.05);
+            Assert.InRange(f.GetProperty("y").GetDouble(), margin - 0.05, height - margin + 0.05);
+        });
+        Assert.Empty(pressesWhileDisarmed);
+        Assert.True(fingers.Count(f => f.GetProperty("phase").GetString() == "down" && f.GetProperty("for").GetString() == "level") >= 18);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(16)]
+    [InlineData(27)]
+    public void TheSameSeedGivesTheSameFoodsHoweverOftenTheHandIsAsked(int seed)
+    {
+        var quiet = FoodsOfEveryRound(seed, extraQuestionsPerFrame: 0);
+        var curious = FoodsOfEveryRound(seed, extraQuestionsPerFrame: 3);
+
+        Assert.Equal(4, quiet.Count);
+        Assert.Equal(quiet, curious);
+    }
+
+    // The box labels of every round of two levels played through, asking the game's query the given extra times each frame.
+    private static List<string> FoodsOfEveryRound(int seed, int extraQuestionsPerFrame)
+    {
+        using var session = new PlaySession(seed, 1280, 720, levels: 2);
+        var rounds = new List<string>();
+        Actions.EndLevelAnimationStart += OnRound;
+        try
+        {
+            Assert.True(session.PlayUntil(() =>
+            {
+                if (session.MissionsOrNull?.CurrentGame is ITutorialQuery query)
+                {
+                    for (var i = 0; i < extraQuestionsPerFrame; i++)
+                    {
+                        query.GetTutorialGesture();
+                    }
+                }
+
+                return session.Runtime.Application.QuitRequested;
+            }), session.Player.StuckReason);
+        }
+        finally
+        {
+            Actions.EndLevelAnimationStart -= OnRound;
+        }
+
+        return rounds;
+
+        void OnRound(bool repeat)
+        {
+            if (session.MissionsOrNull?.CurrentGame is KitchenBuddies.GameOne game)
+            {
+                rounds.Add(string.Join(",", game.m_Boxes.Select(b => b.GetComponent<CorrectSpot_Clean>()!.m_name)));
+            }
+        }
+    }
+
+    [Fact]
+    public void AFoodOnARidingPackStaysInItsPackWhateverAFingerDoesUntilThePackStops()
+    {
+        using var session = new PlaySession(seed: 13, 1280, 720, pressFinishButtons: false);
+        var width = session.Runtime.Screen.Width;
+        var height = session.Runtime.Screen.Height;
+        GameObject? food = null;
+        GameObject? pack = null;
+        Assert.True(session.PlayUntil(() =>
+        {
+            if (session.MissionsOrNull?.CurrentGame is not KitchenBuddies.GameOne { m_conveyorBelt: { } belt } || belt.CurrentPackOnBelt != 1)
+            {
+                return false;
+            }
+
+            pack = belt.m_packOfObjectList[1];
+            var x = pack.Transform.LocalPosition.X;
+            if (x <= belt.m_positionOfPacks[0] || x >= belt.m_positionOfPacks[1])
+            {
+                return false;
+            }
+
+            // The second pack rides in: the first of its foods a finger can reach.
+            food = pack.GetComponentsInChildren<Poolable>().Select(p => p.GameObject).FirstOrDefault(f =>
+            {
+                var at = Camera.Main!.WorldToScreenPoint(f.Transform.Position);
+                return at.X > 0.1f * width && at.X < 0.9f * width;
+            });
+            return food is not null;
+        }), session.Player.StuckReason);
+
+        var from = Camera.Main!.WorldToScreenPoint(food!.Transform.Position);
+        session.Runtime.Input.Injector.TouchDown(from.X, from.Y);
+        session.Step(2);
+        for (var i = 1; i <= 10; i++)
+        {
+            session.Runtime.Input.Injector.MoveTo(from.X, from.Y + (i * 0.03f * height));
+            session.Step(1);
+        }
+
+        Assert.Same(pack!.Transform, food.Transform.Parent);
+        session.Runtime.Input.Injector.TouchUp();
+        session.Step(2);
+
+        Assert.Same(pack.Transform, food.Transform.Parent);
+        Assert.Equal(3, pack.GetComponentsInChildren<Poolable>().Length);
+        Assert.True(session.PlayUntil(() => session.RoundsSeen > 0), session.Player.StuckReason);
         Assert.Empty(session.Problems);
     }
 

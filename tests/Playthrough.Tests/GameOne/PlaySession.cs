@@ -16,15 +16,15 @@ internal sealed class PlaySession : IDisposable
 
     private bool _disposed;
 
-    /// <summary>A session whose player plays <paramref name="games"/> (game one when none is given), one level each.</summary>
-    public PlaySession(int seed, int width, int height, bool pressFinishButtons = true, IReadOnlyList<int>? games = null)
+    /// <summary>A session whose player plays <paramref name="games"/> (game one when none is given), one level each unless <paramref name="levels"/> says more.</summary>
+    public PlaySession(int seed, int width, int height, bool pressFinishButtons = true, IReadOnlyList<int>? games = null, int? levels = null)
     {
         _host = new HeadlessHost(new HostOptions { Seed = seed, Width = width, Height = height, ConsoleLogLevel = null });
         Runtime.OpenEventLog(_events, ownsWriter: false);
         GameLauncher.PrepareContent(Runtime);
         Runtime.Scenes.LoadSceneNow("Startup");
         games ??= [1];
-        Player = new Autoplayer(Runtime, games, levels: games.Count, pressFinishButtons);
+        Player = new Autoplayer(Runtime, games, levels ?? games.Count, pressFinishButtons);
         Actions.EndLevelAnimationStart += _ => RoundsSeen++;
     }
 
@@ -39,6 +39,13 @@ internal sealed class PlaySession : IDisposable
     public IReadOnlyList<System.Text.Json.JsonElement> Events() =>
         _events.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement.Clone()).ToList();
+
+    /// <summary>The last line of the event log, parsed; what was just written when <see cref="EngineRuntime.EventWritten"/> fires.</summary>
+    public System.Text.Json.JsonElement LastEvent()
+    {
+        var text = _events.ToString().TrimEnd('\n');
+        return System.Text.Json.JsonDocument.Parse(text[(text.LastIndexOf('\n') + 1)..]).RootElement.Clone();
+    }
 
     /// <summary>The event log's events named <paramref name="name"/>.</summary>
     public IReadOnlyList<System.Text.Json.JsonElement> Events(string name) =>

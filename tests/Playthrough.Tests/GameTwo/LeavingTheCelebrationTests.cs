@@ -7,6 +7,7 @@ public sealed class LeavingTheCelebrationTests
 {
     [Theory]
     [InlineData(2, 7)]
+    [InlineData(3, 9)]
     public void ResettingFromTheCelebrationStartsAgainWithNothingLeftBehind(int game, int itemsInARound)
     {
         using var session = new GameOne.PlaySession(seed: 41, 1920, 1080, pressFinishButtons: false, games: [game]);
@@ -29,6 +30,7 @@ public sealed class LeavingTheCelebrationTests
 
     [Theory]
     [InlineData(2)]
+    [InlineData(3)]
     public void ReturningHomeFromTheCelebrationLeavesNoLevelNoItemAndNoListener(int game)
     {
         using var session = new GameOne.PlaySession(seed: 42, 2400, 1080, pressFinishButtons: false, games: [game]);

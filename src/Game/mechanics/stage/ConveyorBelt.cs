@@ -15,8 +15,8 @@ public sealed class ConveyorBelt : Behaviour
     /// <summary>The most items a pack holds.</summary>
     internal const int c_maxItemsInPack = 3;
 
-    /// <summary>Seed of the helping hand's own choices, so a replayed level points the same way.</summary>
-    internal const int c_handChoiceSeed = 7;
+    /// <summary>Mixed into the helping hand's own choices.</summary>
+    internal const int c_handChoiceSeed = 0x2545F491;
 
     /// <summary>The packs, in the order they come.</summary>
     internal GameObject[] m_packOfObjectList = Array.Empty<GameObject>();
@@ -39,12 +39,9 @@ public sealed class ConveyorBelt : Behaviour
     /// <summary>Items of that pack not yet placed.</summary>
     internal int m_itemsToMove;
 
-    /// <summary>
-    /// The helping hand's own dice: which food it points at is the hand's choice, drawn apart from
-    /// the game's shared generator so that asking never changes what the game does next.
-    /// </summary>
+    /// <summary>Placements counted since the level's setup; with the pack and what is left in it, it picks the hand's food.</summary>
     [NonSerialized]
-    private Random? _handChoice;
+    private int _placements;
 
     [NonSerialized]
     private Action? _removeFromBelt;
@@ -72,7 +69,11 @@ public sealed class ConveyorBelt : Behaviour
     protected override void OnDisable() => Actions.ItemIsPlaced -= _removeFromBelt;
 
     /// <summary>Starts a level with the first pack.</summary>
-    public void setup() => m_currentPackOnBelt = 0;
+    public void setup()
+    {
+        m_currentPackOnBelt = 0;
+        _placements = 0;
+    }
 
     /// <summary>
     /// Puts an item into pack <paramref name="packNumber"/>. It rides frozen (it cannot be taken
@@ -170,6 +171,7 @@ public sealed class ConveyorBelt : Behaviour
         }
 
         m_itemsToMove--;
+        _placements++;
         if (m_itemsToMove != 0)
         {
             return;
@@ -191,9 +193,20 @@ public sealed class ConveyorBelt : Behaviour
             return null;
         }
 
+        // The hand's choice is its own: a scramble of where the level stands, not a draw from the
+        // game's shared generator, so asking never changes what the game does next, and asking
+        // twice in the same moment points at the same food.
         var items = PooledItems(m_packOfObjectList[m_currentPackOnBelt]);
-        _handChoice ??= new Random(c_handChoiceSeed);
-        return items.Length == 0 ? null : items[_handChoice.Next(items.Length)].GameObject;
+        if (items.Length == 0)
+        {
+            return null;
+        }
+
+        var mixed = unchecked((uint)((m_currentPackOnBelt * 73856093) ^ (_placements * 19349663) ^ (items.Length * 83492791) ^ c_handChoiceSeed));
+        mixed ^= mixed >> 13;
+        mixed *= 0x5bd1e995;
+        mixed ^= mixed >> 15;
+        return items[(int)(mixed % (uint)items.Length)].GameObject;
     }
 
     private void PackArrived(GameObject pack)
