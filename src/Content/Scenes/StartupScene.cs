@@ -76,6 +76,7 @@ public static class StartupScene
         SoundManagerBuilder.Build();
         Persistent<HapticManager>("HapticManager");
         Persistent<DataProvider>("DataProvider");
+        Persistent<PlatformSdkInitializer>("PlatformSdkInitializer");
         new GameObject("AppLifecycle").AddComponent<AppLifecycle>();
     }
 

@@ -26,6 +26,17 @@ public sealed class EventLog : IDisposable
         _runtime = runtime;
         _writer = writer;
         _ownsWriter = ownsWriter;
+
+        // Warnings logged before the log opened (a corrupt preference file read while the host
+        // started) belong in it too, at the moment they were logged.
+        foreach (var entry in runtime.Logger.Entries)
+        {
+            if (entry.Level != LogLevel.Info)
+            {
+                WriteLog(entry, Math.Round(entry.GameTime, 3), entry.Frame);
+            }
+        }
+
         runtime.Logger.Written += OnLogWritten;
     }
 
@@ -191,6 +202,20 @@ public sealed class EventLog : IDisposable
         }
 
         Write("log", ("level", entry.Level == LogLevel.Warning ? "warning" : "error"), ("text", entry.Text));
+    }
+
+    private void WriteLog(LogEntry entry, double time, int frame)
+    {
+        _buffer.SetLength(0);
+        _json ??= new Utf8JsonWriter(_buffer);
+        _json.Reset(_buffer);
+        _json.WriteStartObject();
+        _json.WriteNumber("t", time);
+        _json.WriteNumber("frame", frame);
+        _json.WriteString("event", "log");
+        _json.WriteString("level", entry.Level == LogLevel.Warning ? "warning" : "error");
+        _json.WriteString("text", entry.Text);
+        WriteLine(_json);
     }
 
     /// <inheritdoc />

@@ -39,6 +39,9 @@ public sealed class TextLayout
     /// <summary>Number of lines.</summary>
     public int LineCount => _lineWidths.Count;
 
+    /// <summary>True when a word was too long for the width and had to break between its letters.</summary>
+    public bool BreaksWords { get; private set; }
+
     /// <summary>The widest line in pixels.</summary>
     public float Width
     {
@@ -80,20 +83,32 @@ public sealed class TextLayout
     /// <summary>
     /// The largest whole size from <paramref name="maxSize"/> down to <paramref name="minSize"/> at
     /// which the text fits the rectangle (wrapping at its width when <paramref name="wrap"/>), or
-    /// the minimum when none does.
+    /// the minimum when none does. A size that keeps every word whole wins over a larger one that
+    /// has to break a long word between its letters ("Datenschutzerklär-ung").
     /// </summary>
     public static int BestFitSize(string text, Font font, float width, float height, int minSize, int maxSize, bool wrap, float lineSpacing = 1f)
     {
         minSize = Math.Max(1, minSize);
         maxSize = Math.Max(minSize, maxSize);
-        int low = minSize, high = maxSize, best = minSize;
+        if (wrap && Search(text, font, width, height, minSize, maxSize, wrap, lineSpacing, wholeWords: true) is { } whole)
+        {
+            return whole;
+        }
 
-        // A larger size never fits where a smaller one did not, so halving the range is safe.
+        return Search(text, font, width, height, minSize, maxSize, wrap, lineSpacing, wholeWords: false) ?? minSize;
+    }
+
+    // A larger size never fits (nor keeps its words whole) where a smaller one did not, so halving
+    // the range is safe. Null when not even the smallest size does.
+    private static int? Search(string text, Font font, float width, float height, int minSize, int maxSize, bool wrap, float lineSpacing, bool wholeWords)
+    {
+        int low = minSize, high = maxSize;
+        int? best = null;
         while (low <= high)
         {
             var middle = (low + high) / 2;
             var layout = Create(text, font, middle, wrap ? width : null, lineSpacing);
-            if (layout.Fits(width, height))
+            if (layout.Fits(width, height) && (!wholeWords || !layout.BreaksWords))
             {
                 best = middle;
                 low = middle + 1;
@@ -156,6 +171,7 @@ public sealed class TextLayout
                 if (!isSpace && wrapWidth is { } width && x > 0f && x + advance > width + 0.01f)
                 {
                     line = NewLine(ref x);
+                    BreaksWords = true;
                 }
 
                 if (Font.IsCombiningMark(codePoint) && _glyphs.Count > 0)

@@ -3,8 +3,9 @@ using System;
 namespace KitchenBuddies;
 
 /// <summary>
-/// Marks a string field whose value must be an id of the named list. It documents the link for
-/// the content builders and has no effect at run time.
+/// Marks a string field whose value must be an id of the named list (a view's id, a sound's id).
+/// It has no effect at run time; the content tests walk the built scenes and check every marked
+/// field against its list, so a misspelt id is caught before a child meets it.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property, AllowMultiple = false)]
 public sealed class IdAttribute : Attribute

@@ -47,9 +47,15 @@ public abstract class PoolBase<T> : SingletonMB<T> where T : PoolBase<T>
     }
 
     /// <summary>Registers a template (once per id) and makes <paramref name="amount"/> idle copies of it.</summary>
-    public void RegisterObject(Poolable template, int amount)
+    public void RegisterObject(Poolable? template, int amount)
     {
-        ArgumentNullException.ThrowIfNull(template);
+        if (template is null)
+        {
+            // A level whose collection lost a template still loads; the missing item is named by its log line.
+            Log.Error($"{GetType().Name}/RegisterObject -> a template to pool is missing; nothing is registered.");
+            return;
+        }
+
         if (m_pooledObjects is null)
         {
             return;

@@ -16,8 +16,11 @@ public sealed class DesktopHapticsService : IHapticsService
 
     private readonly List<string> _requests = new();
 
-    /// <inheritdoc />
-    public bool SupportsVibration => false;
+    /// <summary>
+    /// True: the desktop stands in for a phone's vibrator, so the haptics manager sends its
+    /// requests here instead of dropping them, and each one reaches the event log.
+    /// </summary>
+    public bool SupportsVibration => true;
 
     /// <inheritdoc />
     public bool Enabled { get; set; } = true;

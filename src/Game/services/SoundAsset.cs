@@ -8,6 +8,7 @@ namespace KitchenBuddies;
 public sealed class SoundAsset
 {
     /// <summary>The sound id, unique within the list.</summary>
+    [Id("SoundIds")]
     internal string id = string.Empty;
 
     /// <summary>The sound's audio data.</summary>

@@ -86,9 +86,6 @@ public sealed class AgeGateView : BasePopup
     private Action<int>? _onNumberTyped;
 
     [NonSerialized]
-    private bool _leaving;
-
-    [NonSerialized]
     private Tween? _access;
 
     /// <summary>Raised after the pop-up has closed, with the request and whether access was granted.</summary>
@@ -108,7 +105,6 @@ public sealed class AgeGateView : BasePopup
     public override void Open(object? parameters = null)
     {
         base.Open(parameters);
-        _leaving = false;
         ClearInput();
         if (parameters is AccessRequest request)
         {
@@ -142,7 +138,7 @@ public sealed class AgeGateView : BasePopup
     /// <summary>A digit from the keypad: shown, and the fourth one starts the check.</summary>
     public void OnKeypadNumberTyped(int number)
     {
-        if (_validation is not null || _leaving)
+        if (_validation is not null || !TryBeginButtonAction())
         {
             return;
         }
@@ -166,7 +162,7 @@ public sealed class AgeGateView : BasePopup
     /// <summary>Takes the last digit back; with none left the placeholder returns.</summary>
     public void OnBackspaceButtonClicked()
     {
-        if (_validation is not null || _leaving)
+        if (_validation is not null || !TryBeginButtonAction())
         {
             return;
         }
@@ -192,12 +188,11 @@ public sealed class AgeGateView : BasePopup
     /// <summary>The close button: the parent leaves without answering, which counts as refused.</summary>
     public void OnCloseButtonClicked()
     {
-        if (_validation is not null || _leaving)
+        if (_validation is not null || !TryBeginButtonAction())
         {
             return;
         }
 
-        _leaving = true;
         Events.Write("button", ("name", "close"));
         SoundManager.Instance?.PlaySound("fx_click");
         HapticManager.Instance?.HapticSelection();
@@ -222,11 +217,7 @@ public sealed class AgeGateView : BasePopup
         }
 
         var request = m_accessRequest;
-        AnimateAccess(granted, () =>
-        {
-            _leaving = true;
-            CloseAnimated(() => s_onAccessVerified.Listeners?.Invoke(request, granted));
-        });
+        AnimateAccess(granted, () => CloseAnimated(() => s_onAccessVerified.Listeners?.Invoke(request, granted)));
     }
 
     /// <summary>The label takes the answer's colour and beats three times; then <paramref name="callback"/> runs.</summary>
@@ -256,7 +247,6 @@ public sealed class AgeGateView : BasePopup
     {
         base.CloseComplete();
         ClearInput();
-        _leaving = false;
     }
 
     /// <inheritdoc />

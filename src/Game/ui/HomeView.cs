@@ -59,6 +59,10 @@ public sealed class HomeView : BaseView
     [NonSerialized]
     private Action<AccessRequest, bool>? _onAccessVerified;
 
+    // The parents' gate is up for this view: its buttons wait for the answer.
+    [NonSerialized]
+    private bool _awaitingGate;
+
     /// <summary>The chosen game number.</summary>
     public int CurrentMission => m_currentMission;
 
@@ -70,6 +74,7 @@ public sealed class HomeView : BaseView
     {
         ClearScenery();
         _loading = false;
+        _awaitingGate = false;
         base.Open(parameters);
         SetupForScreen();
         SetButtonsEnabled(true);
@@ -93,7 +98,7 @@ public sealed class HomeView : BaseView
     /// <summary>A game button: show the spinner, lock the buttons, load the game.</summary>
     public void OnGameSelected(int selectedGame)
     {
-        if (_loading || !TryBeginButtonAction())
+        if (_loading || _awaitingGate || !TryBeginButtonAction())
         {
             return;
         }
@@ -170,7 +175,7 @@ public sealed class HomeView : BaseView
     /// <summary>The parents button: the age gate guards the settings.</summary>
     public void OnParentsButtonClicked()
     {
-        if (_loading || !TryBeginButtonAction())
+        if (_loading || _awaitingGate || !TryBeginButtonAction())
         {
             return;
         }
@@ -178,13 +183,29 @@ public sealed class HomeView : BaseView
         SoundManager.Instance?.PlaySound("fx_click");
         HapticManager.Instance?.HapticSelection();
         Events.Write("button", ("name", "parents"));
-        UIManager.Instance?.OpenViewAdditive(c_ageGateViewId, new AccessRequest(m_viewId, c_settingsViewId));
+        var manager = UIManager.Instance;
+        if (manager?.GetView(c_ageGateViewId) is null)
+        {
+            Log.Warning("HomeView: there is no age gate view; the parents' area stays closed.");
+            return;
+        }
+
+        // Until the gate answers, the home's buttons wait: while the gate fades out its veil lets
+        // taps through, and a game chosen then would race the settings opening.
+        _awaitingGate = true;
+        manager.OpenViewAdditive(c_ageGateViewId, new AccessRequest(m_viewId, c_settingsViewId));
     }
 
     /// <summary>The age gate's answer: only a grant for a request of this view opens its target.</summary>
     public void OnAgeGateAccessVerified(AccessRequest request, bool granted)
     {
-        if (request.SourceViewID != m_viewId || !granted)
+        if (request.SourceViewID != m_viewId)
+        {
+            return;
+        }
+
+        _awaitingGate = false;
+        if (!granted)
         {
             return;
         }

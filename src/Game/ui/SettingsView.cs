@@ -55,14 +55,10 @@ public sealed class SettingsView : BaseView
     [NonSerialized]
     private Action<bool>? _onHaptics;
 
-    [NonSerialized]
-    private bool _leaving;
-
     /// <summary>Opens the view with each switch showing its stored choice.</summary>
     public override void Open(object? parameters = null)
     {
         base.Open(parameters);
-        _leaving = false;
 
         // Setting a switch tells its listener, which writes the choice back as it is.
         m_musicToggle?.SetSelected(Settings.Music);
@@ -95,12 +91,11 @@ public sealed class SettingsView : BaseView
     /// <summary>Back home.</summary>
     public void OnBackButtonClicked()
     {
-        if (_leaving)
+        if (!TryBeginButtonAction())
         {
             return;
         }
 
-        _leaving = true;
         ButtonFeedback("close");
         CloseAnimated(() => UIManager.Instance?.OpenView(c_homeViewId));
     }
@@ -108,6 +103,11 @@ public sealed class SettingsView : BaseView
     /// <summary>The terms of use, in the system's browser.</summary>
     public void OnTermsOfUseButtonClicked()
     {
+        if (!TryBeginButtonAction())
+        {
+            return;
+        }
+
         ButtonFeedback("terms");
         Application.OpenUrl(m_termsOfUseUrl);
     }
@@ -115,6 +115,11 @@ public sealed class SettingsView : BaseView
     /// <summary>The privacy policy, in the system's browser.</summary>
     public void OnPrivacyPolicyButtonClicked()
     {
+        if (!TryBeginButtonAction())
+        {
+            return;
+        }
+
         ButtonFeedback("privacy");
         Application.OpenUrl(m_privacyPolicyUrl);
     }
@@ -122,6 +127,11 @@ public sealed class SettingsView : BaseView
     /// <summary>A support mail in the system's mail program, with the technical information in its body.</summary>
     public void OnContactButtonClicked()
     {
+        if (!TryBeginButtonAction())
+        {
+            return;
+        }
+
         ButtonFeedback("contact");
         Application.OpenUrl(ContactAddress());
     }

@@ -14,6 +14,7 @@ namespace KitchenBuddies;
 public class UIView : Behaviour
 {
     /// <summary>The view's id, from the "ViewIds" list.</summary>
+    [Id("ViewIds")]
     internal string m_viewId = string.Empty;
 
     /// <summary>Seconds of the fade in or out.</summary>

@@ -61,6 +61,27 @@ public sealed class FrameOrderTests : HostTest
     }
 
     [Fact]
+    public void WarningsAndErrorsLoggedBeforeTheEventLogOpenedAreWrittenFirstAtTheirOwnMoment()
+    {
+        Host.Step(2);
+        Log.Warning("The preferences file is damaged; the defaults are used.");
+        Log.Info("Only for the console.");
+        Host.Step(1);
+        Log.Error("The font cannot be read.");
+        Host.Step(2);
+
+        var writer = new StringWriter();
+        Host.Runtime.OpenEventLog(writer, ownsWriter: false);
+        Events.Write("quit");
+
+        var lines = writer.ToString().TrimEnd().Split('\n');
+        Assert.Equal(3, lines.Length);
+        Assert.Equal("{\"t\":0.033,\"frame\":2,\"event\":\"log\",\"level\":\"warning\",\"text\":\"The preferences file is damaged; the defaults are used.\"}", lines[0].TrimEnd('\r'));
+        Assert.Equal("{\"t\":0.05,\"frame\":3,\"event\":\"log\",\"level\":\"error\",\"text\":\"The font cannot be read.\"}", lines[1].TrimEnd('\r'));
+        Assert.Contains("\"event\":\"quit\"", lines[2]);
+    }
+
+    [Fact]
     public void TypedFieldsAreWrittenAsTheirJsonKinds()
     {
         var writer = new StringWriter();

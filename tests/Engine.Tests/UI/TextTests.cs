@@ -16,15 +16,31 @@ public sealed class TextTests : HostTest
     [InlineData("Crème brûlée, Smørrebrød, Ça va? Größe, Niño", 400f, 100f)]
     [InlineData("Crème brûlée, Smørrebrød, Ça va? Größe, Niño", 200f, 400f)]
     [InlineData("Supercalifragilistic", 120f, 300f)]
-    public void BestFitTakesTheLargestSizeThatFits(string value, float width, float height)
+    [InlineData("Datenschutzerklärung", 300f, 200f)]
+    [InlineData("Politique de confidentialité", 300f, 200f)]
+    public void BestFitTakesTheLargestSizeThatFitsWithEveryWordWhole(string value, float width, float height)
     {
         var size = TextLayout.BestFitSize(value, Metrics, width, height, 8, 80, wrap: true);
 
-        Assert.True(TextLayout.Create(value, Metrics, size, width).Fits(width, height));
+        var layout = TextLayout.Create(value, Metrics, size, width);
+        Assert.True(layout.Fits(width, height));
+        Assert.False(layout.BreaksWords);
         if (size < 80)
         {
-            Assert.False(TextLayout.Create(value, Metrics, size + 1, width).Fits(width, height));
+            var larger = TextLayout.Create(value, Metrics, size + 1, width);
+            Assert.True(!larger.Fits(width, height) || larger.BreaksWords);
         }
+    }
+
+    [Fact]
+    public void AWordTooLongForAnySizeStillBreaksAtTheLargestSizeThatFits()
+    {
+        var size = TextLayout.BestFitSize("Donaudampfschifffahrtsgesellschaft", Metrics, 100f, 300f, 20, 60, wrap: true);
+
+        var layout = TextLayout.Create("Donaudampfschifffahrtsgesellschaft", Metrics, size, 100f);
+        Assert.True(layout.BreaksWords);
+        Assert.True(layout.Fits(100f, 300f));
+        Assert.False(TextLayout.Create("Donaudampfschifffahrtsgesellschaft", Metrics, size + 1, 100f).Fits(100f, 300f));
     }
 
     [Fact]

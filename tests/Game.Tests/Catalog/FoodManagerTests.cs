@@ -41,31 +41,38 @@ public sealed class FoodManagerTests : IDisposable
         Assert.Contains(first, _foods.m_copyFoodList);
     }
 
-    [Theory]
-    [InlineData("Food", "FoodManager/GetRandomItem -> Required list was not in an expected format: Food")]
-    [InlineData("shape", "FoodManager/GetLength -> Required list was not in an expected format: shape")]
-    [InlineData("pippingCake", "FoodManager/ClearList -> Required list was not in an expected format: pippingCake")]
-    [InlineData("cookie", "FoodManager/RemoveFromList -> Required list was not in an expected format: cookie or item did not exist: Star")]
-    public void UnknownListIdsWarnWithTheirExactText(string listId, string expected)
+    public enum ListOperation
     {
-        if (expected.Contains("GetRandomItem"))
-        {
-            Assert.Equal(string.Empty, _foods.GetRandomItem(listId));
-        }
-        else if (expected.Contains("GetLength"))
-        {
-            Assert.Equal(-1, _foods.GetLength(listId));
-        }
-        else if (expected.Contains("ClearList"))
-        {
-            _foods.ClearList(listId);
-        }
-        else
-        {
-            _foods.RemoveFromList(listId, "Star");
-        }
+        GetRandomItem,
+        GetLength,
+        ClearList,
+        RemoveFromList,
+    }
 
+    [Theory]
+    [InlineData(ListOperation.GetRandomItem, "Food", "", "FoodManager/GetRandomItem -> Required list was not in an expected format: Food")]
+    [InlineData(ListOperation.GetLength, "shape", "-1", "FoodManager/GetLength -> Required list was not in an expected format: shape")]
+    [InlineData(ListOperation.ClearList, "pippingCake", null, "FoodManager/ClearList -> Required list was not in an expected format: pippingCake")]
+    [InlineData(ListOperation.RemoveFromList, "cookie", null, "FoodManager/RemoveFromList -> Required list was not in an expected format: cookie or item did not exist: Star")]
+    public void UnknownListIdsWarnWithTheirExactText(ListOperation operation, string listId, string? answer, string expected)
+    {
+        // Each operation on a list that was never copied: what it answers (none for the two that answer nothing) and its warning.
+        string? answered = operation switch
+        {
+            ListOperation.GetRandomItem => _foods.GetRandomItem(listId),
+            ListOperation.GetLength => _foods.GetLength(listId).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ListOperation.ClearList => Do(() => _foods.ClearList(listId)),
+            _ => Do(() => _foods.RemoveFromList(listId, "Star")),
+        };
+
+        Assert.Equal(answer, answered);
         Assert.Equal(expected, LastWarning);
+    }
+
+    private static string? Do(Action operation)
+    {
+        operation();
+        return null;
     }
 
     [Fact]

@@ -89,10 +89,12 @@ public sealed class StateManagerTests : GameTest
     [Fact]
     public void WithoutAStateManagerTheGameManagerOnlySetsTheFrameRate()
     {
-        Spawn<GameManager>("Manager");
+        // A rate the engine would never choose itself, so only the manager can have set it.
+        Time.TargetFrameRate = 24;
+        Spawn<GameManager>("Manager", manager => manager.m_targetFramerate = 50);
         Host.Step();
 
-        Assert.Equal(60, Time.TargetFrameRate);
+        Assert.Equal(50, Time.TargetFrameRate);
         Assert.Empty(_heard);
         Assert.Empty(Errors);
     }

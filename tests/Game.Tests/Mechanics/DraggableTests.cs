@@ -126,8 +126,11 @@ public sealed class DraggableTests : MechanicsTest
         Assert.True(box.Enabled);
     }
 
-    [Fact]
-    public void TheLiftedCookiesOutlineRisesAndFallsWithIt()
+    [Theory]
+    [InlineData("awake", true, false)]
+    [InlineData("frozen", false, false)]
+    [InlineData("blocked", true, true)]
+    public void TheCookiesOutlineRisesOnEveryTouchAndComesBackDownOnItsRelease(string state, bool canMove, bool superBlocked)
     {
         var plate = new GameObject("Plate");
         var outline = new GameObject("Cutting").AddComponent<SpriteRenderer>();
@@ -136,14 +139,24 @@ public sealed class DraggableTests : MechanicsTest
         var cookie = new GameObject("Cookie");
         cookie.Transform.SetParent(plate.Transform);
         cookie.AddComponent<CircleCollider2D>();
-        cookie.AddComponent<DraggableSystemCookie>().m_pivot = cookie;
+        var draggable = cookie.AddComponent<DraggableSystemCookie>();
+        draggable.m_pivot = cookie;
 
-        TouchDown(Vector3.Zero);
-        Host.Step();
-        Assert.Equal(22, outline.SortingOrder);
-        TouchUp();
-        Host.Step();
-        Assert.Equal(2, outline.SortingOrder);
+        for (var touch = 0; touch < 3; touch++)
+        {
+            // An awake cookie is set down again where it was, as a game does after a cut.
+            draggable.m_canMove = canMove;
+            draggable.SuperBlock(superBlocked);
+            draggable.WasReset(false);
+            cookie.GetComponent<CircleCollider2D>()!.Enabled = true;
+            TouchDown(Vector3.Zero);
+            Host.Step();
+            Assert.Equal(22, outline.SortingOrder);
+            TouchUp();
+            Host.Step();
+            Assert.True(outline.SortingOrder == 2, $"{state}: the outline stays at {outline.SortingOrder} after touch {touch + 1}");
+            Host.RunFor(0.6f);
+        }
     }
 
     [Fact]

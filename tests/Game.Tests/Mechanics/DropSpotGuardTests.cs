@@ -14,6 +14,18 @@ public sealed class DropSpotGuardTests : MechanicsTest
 {
     private static readonly Vector3 s_away = new(6, 0, 0);
 
+    // What a child hears and feels when each kind takes the right item.
+    private static readonly Dictionary<string, (string? Sound, bool Felt)> s_takenFeedback = new()
+    {
+        ["CorrectSpot"] = ("fx_chip", true),
+        ["CorrectSpot_Clean"] = ("fx_chip", true),
+        ["CorrectSpotPoolable"] = ("fx_chip", true),
+        ["CorrectSpotSwitch"] = (null, false),
+        ["CorrectSpotDestroy"] = (null, false),
+        ["CorrectSpotColorSprite"] = ("fx_success_small", false),
+        ["CorrectSpotDoughSprite"] = ("fx_chop", true),
+    };
+
     private readonly List<string> _notes;
     private readonly Texture _texture = new("food", 1, 1, TextureSource.FromPixels(new byte[4]));
 
@@ -71,6 +83,17 @@ public sealed class DropSpotGuardTests : MechanicsTest
             // A bin takes every right item that comes; the others are filled by one.
             Assert.NotEmpty(_notes);
             Assert.Equal(kind == "CorrectSpotDestroy", IsOpen(stage.Spot));
+            var (sound, felt) = s_takenFeedback[kind];
+            if (sound is null)
+            {
+                Assert.Empty(Playing());
+            }
+            else
+            {
+                Assert.Contains(sound, Playing());
+            }
+
+            Assert.Equal(felt, System.Linq.Enumerable.Contains(Haptics.Requests, "Success"));
             return;
         }
 
@@ -117,6 +140,27 @@ public sealed class DropSpotGuardTests : MechanicsTest
         Drop(second);
         Host.RunFor(1.5f);
         Assert.Equal(2, _notes.FindAll(note => note == "placed").Count);
+    }
+
+    [Fact]
+    public void AnItemSlidingIntoItsSpotIsNotTakenAgainByAnotherItCrosses()
+    {
+        var far = NewSpot("Far shelf");
+        far.GetComponent<CircleCollider2D>()!.Radius = 2f;
+        far.AddComponent<CorrectSpot>().Setup("Lemon");
+        var near = NewSpot("Near shelf");
+        near.Transform.Position = new Vector3(0.8f, 0, 0);
+        near.GetComponent<CircleCollider2D>()!.Radius = 0.2f;
+        near.AddComponent<CorrectSpot>().Setup("Lemon");
+        var lemon = NewItem("Lemon 0", s_away);
+        Host.Step();
+
+        lemon.Transform.Position = new Vector3(1.8f, 0, 0);
+        Host.RunFor(1.5f);
+
+        Assert.Equal(Vector3.Zero, lemon.Transform.Position);
+        Assert.Equal(["placed"], _notes);
+        Assert.True(IsOpen(near));
     }
 
     private static bool IsOpen(GameObject spot) =>

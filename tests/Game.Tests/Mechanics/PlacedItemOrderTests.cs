@@ -35,6 +35,29 @@ public sealed class PlacedItemOrderTests : MechanicsTest
         Assert.Equal(expected, look());
     }
 
+    [Fact]
+    public void AtAPlainSpotEveryLookOfTheItemCheersAndTheArrivalIsToldAfterTheLongestCheer()
+    {
+        var notes = Record();
+        PlainSpot();
+        var lemon = GameObject.Find("Lemon 0")!;
+        var face = AddArmature(lemon, 0.3f, "Right_1", "Fix");
+        var leaves = new GameObject("Leaves");
+        leaves.Transform.SetParent(lemon.Transform, worldPositionStays: false);
+        var leafCheer = AddArmature(leaves, 0.6f, "Right_1", "Fix");
+
+        lemon.Transform.Position = s_spot + new Vector3(0.3f, 0, 0);
+        Host.RunFor(CorrectSpot.c_moveTime + 0.1f);
+        Assert.True(face.IsPlayingClip("Right_1") && leafCheer.IsPlayingClip("Right_1"));
+        Assert.Equal(["placed"], notes);
+
+        Host.RunFor(0.4f);
+        Assert.Equal(["placed"], notes);
+        Host.RunFor(0.3f);
+        Assert.Equal(["placed", "arrived"], notes);
+        Assert.True(face.IsPlayingClip("Fix") && leafCheer.IsPlayingClip("Fix"));
+    }
+
     private (System.Func<int> Look, int Expected, System.Func<bool> Placed) PlainSpot()
     {
         var spotObject = new GameObject("Shelf");

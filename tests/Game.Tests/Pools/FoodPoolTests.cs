@@ -46,6 +46,17 @@ public sealed class FoodPoolTests : IDisposable
     }
 
     [Fact]
+    public void AMissingTemplateIsLoggedAndTheOthersStillRegister()
+    {
+        _pool.RegisterObject(null, 3);
+        _pool.RegisterObject(_apple, 1);
+
+        Assert.Contains(_host.Runtime.Logger.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("a template to pool is missing", StringComparison.Ordinal));
+        Assert.Equal(["Apple"], _pool.m_pooledObjects!.Keys);
+        Assert.NotNull(_pool.GetObject("Apple"));
+    }
+
+    [Fact]
     public void AnEmptyIdleListMakesCopiesNamedByTheCounterWhichAResetRestarts()
     {
         _pool.RegisterObject(_apple, 0);

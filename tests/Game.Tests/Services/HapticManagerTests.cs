@@ -15,13 +15,15 @@ public sealed class HapticManagerTests : GameTest
     [Fact]
     public void WithoutVibrationSupportFeedbackRequestsNothingButStillLogsWhenVerbose()
     {
+        var silent = new SilentDevice();
+        PlatformServices.Current.Haptics = silent;
         var haptics = StartManager(verbose: true);
 
         haptics.HapticSuccess();
         haptics.Vibrate();
 
         Assert.False(haptics.m_canVibrate);
-        Assert.Empty(_service.Requests);
+        Assert.Equal(0, silent.Requests);
         Assert.Equal(
             new[]
             {
@@ -102,10 +104,48 @@ public sealed class HapticManagerTests : GameTest
         Assert.All(Infos, text => Assert.Equal("[Haptic Manager] Haptic vibration : LightImpact", text));
     }
 
+    [Fact]
+    public void OnTheDesktopEveryFeedbackTheManagerLetsThroughIsWrittenAsAHapticEvent()
+    {
+        var log = new System.IO.StringWriter();
+        Runtime.OpenEventLog(log, ownsWriter: false);
+        var haptics = StartManager(verbose: false);
+
+        haptics.HapticSelection();
+        haptics.HapticSuccess();
+        haptics.Vibrate();
+
+        Assert.True(haptics.m_canVibrate);
+        Assert.Equal(new[] { "Selection", "Success", "Vibrate" }, _service.Requests);
+        var lines = log.ToString().Split('\n', System.StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, System.Array.FindAll(lines, line => line.Contains("\"event\":\"haptic\"", System.StringComparison.Ordinal)).Length);
+        Assert.Contains(lines, line => line.Contains("\"request\":\"Vibrate\"", System.StringComparison.Ordinal));
+    }
+
     private HapticManager StartManager(bool verbose)
     {
         var haptics = Spawn<HapticManager>("Haptics", manager => manager.m_verbose = verbose);
         Host.Step();
         return haptics;
+    }
+
+    // A device that cannot vibrate at all, as some tablets.
+    private sealed class SilentDevice : IHapticsService
+    {
+        public int Requests { get; private set; }
+
+        public bool SupportsVibration => false;
+
+        public bool Enabled { get; set; } = true;
+
+        public void Play(HapticKind kind) => Requests++;
+
+        public void Vibrate() => Requests++;
+
+        public void StartContinuous(float intensity, float sharpness, float duration) => Requests++;
+
+        public void Transient(float intensity, float sharpness) => Requests++;
+
+        public void StopContinuous() => Requests++;
     }
 }

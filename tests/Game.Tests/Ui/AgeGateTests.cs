@@ -44,11 +44,13 @@ public sealed class AgeGateTests : ViewFixture
         Host.RunFor(0.3f);
     }
 
+    // A parent's taps come in frames of their own: a view takes one button a frame.
     private void Type(string digits)
     {
         foreach (var digit in digits)
         {
             _keypad.OnKeyClicked(digit - '0');
+            Host.Step();
         }
     }
 
@@ -84,6 +86,7 @@ public sealed class AgeGateTests : ViewFixture
 
         Type("5");
         _gate.OnBackspaceButtonClicked();
+        Host.Step();
 
         Assert.True(_gate.IsValidating);
         Assert.Equal("1980", _gate.Input);
@@ -109,6 +112,7 @@ public sealed class AgeGateTests : ViewFixture
         for (var i = 0; i < backspaces; i++)
         {
             _gate.OnBackspaceButtonClicked();
+            Host.Step();
         }
 
         Assert.Equal((input, shown, backspaceShown), (_gate.Input, _label.Value, _backspace.ActiveSelf));
@@ -134,6 +138,7 @@ public sealed class AgeGateTests : ViewFixture
         Type("19");
 
         _gate.OnCloseButtonClicked();
+        Host.Step();
         _gate.OnCloseButtonClicked();
         Type("80");
         Host.RunFor(2f);

@@ -191,6 +191,8 @@ public sealed class SettingsViewTests : ViewFixture
     public void EachLinkIsHandedToTheSystemWithItsAddress(string button, string address)
     {
         var view = AddSettings(out _, out _, out _);
+        UIManager.Instance!.OpenView("settings");
+        Host.RunFor(0.5f);
         Action press = button switch
         {
             "contact" => view.OnContactButtonClicked,
@@ -198,6 +200,7 @@ public sealed class SettingsViewTests : ViewFixture
             _ => view.OnPrivacyPolicyButtonClicked,
         };
 
+        press();
         press();
 
         Assert.StartsWith(address, Assert.Single(Runtime.Application.OpenedUrls), StringComparison.Ordinal);

@@ -101,6 +101,28 @@ public sealed class ViewFadeTests : ViewFixture
         }
     }
 
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.45f)]
+    public void OpeningAViewAgainWhileItFadesOutTakesOverAndItStaysShown(float reopenAfter)
+    {
+        var view = AddView<UIView>("a", FadingTime);
+        view.Open();
+        Host.RunFor(FadingTime + 0.1f);
+        Journal.Clear();
+
+        view.Close();
+        Host.RunFor(reopenAfter);
+        Assert.InRange(view.m_Group!.Alpha, 0.01f, 0.99f);
+        view.Open();
+        Host.RunFor(FadingTime + 0.5f);
+
+        Assert.Equal(["opened a"], Journal);
+        Assert.True(view.GameObject.ActiveSelf && view.IsOpened);
+        Assert.Equal(1f, view.m_Group.Alpha);
+        Assert.True(view.m_Group.Interactable && view.m_Group.BlocksRaycasts);
+    }
+
     private Button AddButton(UIView view)
     {
         var rect = new GameObject("Button") { Layer = Layers.UI }.AddComponent<RectTransform>();

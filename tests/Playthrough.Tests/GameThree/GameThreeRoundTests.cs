@@ -52,6 +52,49 @@ public sealed class GameThreeRoundTests
         Assert.Equal(9, session.Missions.m_gamesManager!.TotalItemToPlace);
     }
 
+    [Theory]
+    [InlineData(1, 1, false)]
+    [InlineData(2, 1, false)]
+    [InlineData(3, 2, false)]
+    [InlineData(1, 90, false)]
+    [InlineData(2, 1, true)]
+    public void FastTapsLongPressesAndASecondFingerLeaveEveryFoodOnItsSeatAtItsSize(int taps, int holdFrames, bool secondFinger)
+    {
+        using var session = new PlaySession(seed: 76, 1920, 1080, pressFinishButtons: false, games: [3]);
+        var game = WaitForSorting(session);
+        var foods = game.m_conveyorBelt!.m_packOfObjectList[0].GetComponentsInChildren<Poolable>().Select(p => p.GameObject).ToArray();
+        var seats = foods.Select(f => f.Transform.Position).ToArray();
+        var sizes = foods.Select(f => f.Transform.LocalScale.X).ToArray();
+        var injector = session.Runtime.Input.Injector;
+
+        for (var i = 0; i < taps; i++)
+        {
+            var at = Screen(seats[i % seats.Length]);
+            injector.TouchDown(at.X, at.Y);
+            if (secondFinger)
+            {
+                var other = Screen(seats[(i + 1) % seats.Length]);
+                injector.TouchDown(other.X, other.Y, fingerId: 1);
+            }
+
+            session.Step(holdFrames);
+            injector.TouchUp();
+            if (secondFinger)
+            {
+                injector.TouchUp(fingerId: 1);
+            }
+
+            session.Step(1);
+        }
+
+        session.Step(60);
+        Assert.Equal(seats, foods.Select(f => f.Transform.Position));
+        Assert.Equal(sizes, foods.Select(f => f.Transform.LocalScale.X));
+        Assert.All(foods, f => Assert.Equal(Vector3.One, f.Transform.Parent!.LocalScale));
+        Assert.Equal(9, session.Missions.m_gamesManager!.TotalItemToPlace);
+        Assert.Empty(session.Problems);
+    }
+
     [Fact]
     public void TheRightSizeIsTakenWhileHeldAndHopsIntoTheFirstPlace()
     {

@@ -99,6 +99,46 @@ public sealed class GameTwoRoundTests
         Assert.True(answer.GetComponent<DraggableSystemAnimated>()!.m_canMove);
     }
 
+    [Theory]
+    [InlineData(1, 1, false)]
+    [InlineData(2, 1, false)]
+    [InlineData(4, 2, false)]
+    [InlineData(1, 90, false)]
+    [InlineData(2, 1, true)]
+    public void FastTapsLongPressesAndASecondFingerLeaveEveryShelfFoodInItsPlace(int taps, int holdFrames, bool secondFinger)
+    {
+        using var session = new PlaySession(seed: 58, 1920, 1080, pressFinishButtons: false, games: [2]);
+        var game = WaitForChoosing(session);
+        var places = game.m_shelfFoods.Select(f => f.Transform.Position).ToArray();
+        var injector = session.Runtime.Input.Injector;
+
+        for (var i = 0; i < taps; i++)
+        {
+            var at = Screen(places[i % places.Length]);
+            injector.TouchDown(at.X, at.Y);
+            if (secondFinger)
+            {
+                var other = Screen(places[(i + 1) % places.Length]);
+                injector.TouchDown(other.X, other.Y, fingerId: 1);
+            }
+
+            session.Step(holdFrames);
+            injector.TouchUp();
+            if (secondFinger)
+            {
+                injector.TouchUp(fingerId: 1);
+            }
+
+            session.Step(1);
+        }
+
+        session.Step(60);
+        Assert.Equal(places, game.m_shelfFoods.Select(f => f.Transform.Position));
+        Assert.All(game.m_shelfFoods, f => Assert.True(f.GetComponent<DraggableSystemAnimated>()!.m_canMove));
+        Assert.Equal(1, session.Missions.m_gamesManager!.TotalItemToPlace);
+        Assert.Empty(session.Problems);
+    }
+
     [Fact]
     public void OnceTheAnswerHasLandedNoShelfFoodCanBePickedUp()
     {

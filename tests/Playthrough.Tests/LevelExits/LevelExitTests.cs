@@ -99,6 +99,25 @@ public sealed class LevelExitTests
         return Snapshot.Of(fresh);
     }
 
+    [Fact]
+    public void AChildWhoGoesHomeMidRoundCanStartTheGameAgainAndFinishIt()
+    {
+        using var session = new PlaySession(seed: 13, 1280, 720, pressFinishButtons: false);
+        Assert.True(session.PlayUntil(() => session.MissionsOrNull?.LevelInstance is not null && UIManager.Instance?.CurrentView is InGameView { IsOpened: true }));
+        var games = session.Missions.m_gamesManager!;
+        var toPlace = games.TotalItemToPlace;
+        Assert.True(session.PlayUntil(() => games.TotalItemToPlace < toPlace), session.Player.StuckReason);
+
+        session.Tap(session.GameView.ReturnButton!);
+        Assert.True(session.PlayUntil(() => UIManager.Instance?.CurrentView is HomeView { IsOpened: true }, 10f));
+        var again = ((HomeView)UIManager.Instance!.CurrentView!).Buttons[0]!;
+        Assert.True(session.PlayUntil(again.IsInteractable, 5f));
+        session.Tap(again.GameObject);
+
+        Assert.True(session.PlayUntil(() => session.GameView.ResetButton!.ActiveInHierarchy), session.Player.StuckReason ?? "the second start never reached its cheer");
+        Assert.Empty(session.Problems);
+    }
+
     /// <summary>Tweens still moving, scaling or fading something that waits in the pool for its next use.</summary>
     private static int TweensOnPooledItems(PlaySession session)
     {

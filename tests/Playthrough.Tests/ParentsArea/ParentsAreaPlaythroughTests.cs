@@ -120,6 +120,31 @@ public sealed class ParentsAreaPlaythroughTests : IDisposable
         Assert.Contains("key_1", session.Buttons());
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(15, true)]
+    [InlineData(1, false)]
+    [InlineData(20, false)]
+    public void AGameTappedWhileTheGateFadesOutWaitsForTheAnswer(int framesIntoTheFade, bool granted)
+    {
+        using var session = new ScriptSession(_data);
+        Assert.Null(session.Run(granted ? "tap parents\ntap key_1\ntap key_9\ntap key_8\ntap key_4" : "tap parents\ntap key_2\ntap key_0\ntap key_2\ntap key_0"));
+        var gate = UIManager.Instance!.GetView("age_gate")!;
+        for (var frame = 0; frame < 180 && !gate.IsClosing; frame++)
+        {
+            session.Step(1);
+        }
+
+        session.Step(framesIntoTheFade);
+        session.TapNamed("game_1");
+        session.Step(150);
+
+        // The gate's veil lets the finger through as it fades, but home waits for the gate's answer.
+        Assert.DoesNotContain(session.Events(), e => e.GetProperty("event").GetString() == "level_loaded");
+        Assert.Equal(granted ? "settings" : "home", UIManager.Instance.CurrentView!.Id);
+        Assert.Empty(session.Problems);
+    }
+
     [Fact]
     public void TheCloseButtonOfTheGateLeavesTheChildAtHome()
     {

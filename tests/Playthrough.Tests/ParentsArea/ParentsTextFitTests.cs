@@ -44,6 +44,7 @@ public sealed class ParentsTextFitTests
             var layout = text.CurrentLayout!;
             var what = $"'{text.Value}' in {text.GameObject.Name} ({locale})";
             Assert.True(layout.Fits(rect.Rect.Width, rect.Rect.Height), $"{what} needs {layout.Width:0}×{layout.Height:0}, has {rect.Rect.Width:0}×{rect.Rect.Height:0}");
+            Assert.False(layout.BreaksWords, $"{what} breaks a word between its letters");
             Assert.True(text.ResolvedFontSize > text.MinSize, $"{what} is squeezed to the smallest size");
             Assert.True(Inside(screen, rect.WorldRect), $"{what} is off the screen");
             Assert.DoesNotContain(text.Value, new[] { "settings.", "age_gate.", "contact." }.Where(prefix => text.Value.StartsWith(prefix, StringComparison.Ordinal)));

@@ -1,3 +1,7 @@
+using System;
+using System.IO;
+using System.Linq;
+using System.Text.Json;
 using KitchenBuddies.Playthrough.Tests.GameOne;
 using Xunit;
 
@@ -54,4 +58,30 @@ public sealed class GameViewButtonTests
 
         Assert.Empty(session.Problems);
     }
+
+    [Theory]
+    [InlineData("return", true)]
+    [InlineData("restart", true)]
+    [InlineData("next_level", false)]
+    public void EachButtonOfTheCheerWritesItsNameAndOnlyTheWayHomeAndRestartAreFelt(string name, bool felt)
+    {
+        using var session = new PlaySession(seed: 15, 1280, 720, pressFinishButtons: false);
+        var log = new StringWriter();
+        session.Runtime.OpenEventLog(log, ownsWriter: false);
+        Assert.True(session.PlayUntil(() => session.MissionsOrNull?.LevelInstance is not null && session.GameView.ResetButton!.ActiveInHierarchy), session.Player.StuckReason);
+        var view = session.GameView;
+
+        // A desktop cannot vibrate and its haptics stay silent; here the machine plays a phone that can.
+        HapticManager.Instance!.m_canVibrate = true;
+        var before = log.ToString().Length;
+
+        session.Tap(name switch { "return" => view.ReturnButton!, "restart" => view.ResetButton!, _ => view.NextLevelButton! });
+
+        var lines = log.ToString()[before..].Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => JsonDocument.Parse(line).RootElement).ToArray();
+        Assert.Equal([name], Values(lines, "button", "name"));
+        Assert.Equal(felt ? ["Selection"] : [], Values(lines, "haptic", "request"));
+    }
+
+    private static string[] Values(JsonElement[] lines, string eventName, string field) =>
+        lines.Where(line => line.GetProperty("event").GetString() == eventName).Select(line => line.GetProperty(field).GetString() ?? string.Empty).ToArray();
 }

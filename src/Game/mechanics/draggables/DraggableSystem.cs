@@ -127,7 +127,7 @@ public class DraggableSystem : Behaviour
         }
     }
 
-    /// <summary>The touch ended.</summary>
+    /// <summary>The touch ended: a lifted item is let go; a touch that lifted nothing only tells <see cref="OnReleaseIgnored"/>.</summary>
     protected override void OnPointerRelease()
     {
         var lifted = _lifted;
@@ -136,6 +136,19 @@ public class DraggableSystem : Behaviour
         {
             OnRelease();
         }
+        else
+        {
+            OnReleaseIgnored();
+        }
+    }
+
+    /// <summary>
+    /// A touch ended that had not lifted the item (it was frozen, blocked or taken when pressed):
+    /// the item stays where it is. Empty here; a variant that changed something on the press
+    /// undoes it.
+    /// </summary>
+    protected virtual void OnReleaseIgnored()
+    {
     }
 
     /// <summary>Lifts the item under the finger.</summary>

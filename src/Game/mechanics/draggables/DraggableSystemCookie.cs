@@ -24,6 +24,14 @@ public sealed class DraggableSystemCookie : DraggableSystem
     public override void OnRelease()
     {
         base.OnRelease();
+        LowerOutline();
+    }
+
+    /// <summary>The press raised the outline even though it lifted nothing, so its release lowers it again.</summary>
+    protected override void OnReleaseIgnored() => LowerOutline();
+
+    private void LowerOutline()
+    {
         if (Outline() is { } outline)
         {
             outline.SortingOrder -= c_liftOrders;
