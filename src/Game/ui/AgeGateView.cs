@@ -14,6 +14,9 @@ namespace KitchenBuddies;
 /// </summary>
 public sealed class AgeGateView : BasePopup
 {
+    /// <summary>The gate's view id.</summary>
+    public const string ViewId = "age_gate";
+
     /// <summary>The key of the placeholder text.</summary>
     internal const string c_placeholderKey = "age_gate.input.placeholder";
 
@@ -93,6 +96,39 @@ public sealed class AgeGateView : BasePopup
     {
         add => s_onAccessVerified.Add(value);
         remove => s_onAccessVerified.Remove(value);
+    }
+
+    /// <summary>
+    /// Asks a parent through the gate, for any caller that needs "a grown-up says yes" (the
+    /// settings, a way out of the game): opens the gate over the current view with
+    /// <paramref name="request"/> and calls <paramref name="onAnswer"/> once, with the answer to
+    /// this request, after the gate has closed. False (and no call) when there is no gate to open
+    /// or it is already open for someone else; the caller then treats it as a refusal.
+    /// </summary>
+    public static bool RequestAccess(AccessRequest request, Action<bool> onAnswer)
+    {
+        ArgumentNullException.ThrowIfNull(onAnswer);
+        var manager = UIManager.Instance;
+        if (manager?.GetView(ViewId) is not AgeGateView gate || gate.IsOpened)
+        {
+            Log.Warning($"The age gate cannot be asked for '{request.TargetViewID}': it is missing or already open.");
+            return false;
+        }
+
+        Action<AccessRequest, bool>? listener = null;
+        listener = (answered, granted) =>
+        {
+            if (answered != request)
+            {
+                return;
+            }
+
+            OnAccessVerified -= listener;
+            onAnswer(granted);
+        };
+        OnAccessVerified += listener;
+        manager.OpenViewAdditive(ViewId, request);
+        return true;
     }
 
     /// <summary>True from the fourth digit until the pop-up has closed: the keypad is frozen.</summary>

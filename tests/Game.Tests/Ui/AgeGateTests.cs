@@ -164,6 +164,27 @@ public sealed class AgeGateTests : ViewFixture
         Assert.Empty(_answers);
     }
 
+    [Theory]
+    [InlineData("1980", true)]
+    [InlineData("2019", false)]
+    public void AnyCallerCanAskAParentAndHearsItsOwnAnswerOnce(string year, bool granted)
+    {
+        var answers = new List<bool>();
+        var request = new AccessRequest("crosspromo", "store");
+
+        Assert.True(AgeGateView.RequestAccess(request, answers.Add));
+        Assert.False(AgeGateView.RequestAccess(new AccessRequest("other"), answers.Add));
+        Host.RunFor(0.3f);
+        Type(year);
+        Host.RunFor(3f);
+        OpenGate(new AccessRequest("home", "settings"));
+        Type("1980");
+        Host.RunFor(3f);
+
+        Assert.Equal([granted], answers);
+        Assert.Contains("The age gate cannot be asked for '': it is missing or already open.", Warnings);
+    }
+
     [Fact]
     public void TheGateIsReadyForTheNextParentAfterAnAnswer()
     {
