@@ -85,6 +85,7 @@ public static class ArtCatalogue
         File("ConveyorBelt", "conveyor-belt.svg", 1024, 192),
         File("Wheelbarrow", "wheelbarrow.svg", 320, 256),
         Set("Candle", "candle"),
+        Set("Cherries", "cherries"),
         Set("HelpingHand", "backhand-index-pointing-up"),
         Set("QuestionMark", "red-question-mark"),
         Set("Bell", "bell"),

@@ -36,6 +36,7 @@ public sealed class InputSystem
     private int _primaryId = -1;
     private bool _primaryDown;
     private bool _primaryUp;
+    private bool _primaryLiftedLastFrame;
     private PointerState? _current;
 
     internal InputSystem(EngineRuntime runtime)
@@ -288,12 +289,16 @@ public sealed class InputSystem
         if (primary is null)
         {
             _primaryId = -1;
+            _primaryLiftedLastFrame = false;
             return;
         }
 
-        _primaryDown = primary.Phase == TouchPhase.Began && primary.Id != _primaryId;
+        // A finger that lifts and comes down again in the very next frame keeps its id, yet it is
+        // a new press: what tells it from a held finger is that the last one was lifted.
+        _primaryDown = primary.Phase == TouchPhase.Began && (primary.Id != _primaryId || _primaryLiftedLastFrame);
         _primaryId = primary.Id;
         _primaryUp = primary.IsOver;
+        _primaryLiftedLastFrame = primary.IsOver;
         _mousePosition = primary.Position;
     }
 

@@ -37,6 +37,22 @@ public sealed class ClipPlayerTests : HostTest
     }
 
     [Fact]
+    public void ARemovedClipLeavesTheListStopsWhereItPlayedAndKeepsTheOthersInOrder()
+    {
+        _player.AddClip(new AnimationClip("Idle", 1f)).AddClip(new AnimationClip("Walk", 1f, AnimationClip.Endless).Move("Head", 0f, Vector2.Zero).Move("Head", 1f, new Vector2(10f, 0f)))
+            .AddClip(new AnimationClip("Wave", 1f));
+        _player.Play("Walk");
+        _player.Advance(0.5f);
+
+        Assert.True(_player.RemoveClip("Walk"));
+        Assert.False(_player.RemoveClip("Walk"));
+        Assert.False(_player.IsPlaying);
+        Assert.Equal(["Idle", "Wave"], _player.ClipNames);
+        _player.AddClip(new AnimationClip("Walk", 1f));
+        Assert.Equal(["Idle", "Wave", "Walk"], _player.ClipNames);
+    }
+
+    [Fact]
     public void RotationScaleAndOpacityFollowTheirCurves()
     {
         var fader = new GameObject("Fader").AddComponent<TestFader>();

@@ -39,6 +39,24 @@ public sealed class InputPhaseTests : HostTest
     }
 
     [Fact]
+    public void AFingerThatComesDownAgainTheFrameAfterItLiftedIsANewPress()
+    {
+        Host.Input.TouchDown(10, 10);
+        Host.Step(3);
+        Host.Input.TouchUp();
+        Host.Step();
+        Assert.True(Input.GetMouseButtonUp(0));
+
+        Host.Input.TouchDown(40, 10);
+        Host.Step();
+
+        Assert.True(Input.GetMouseButtonDown(0));
+        Host.Step();
+        Assert.False(Input.GetMouseButtonDown(0));
+        Assert.True(Input.GetMouseButton(0));
+    }
+
+    [Fact]
     public void APressAndReleaseInOneFrameStillShowBeganThenEnded()
     {
         Host.Input.TouchDown(10, 10);

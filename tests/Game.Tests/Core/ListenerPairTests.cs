@@ -28,6 +28,22 @@ public sealed class ListenerPairTests : GameTest
         ["BasePopup"] = NewPopup,
         ["MainSceneController"] = () => Spawn<MainSceneController>("Main"),
         ["AppLifecycle"] = () => Spawn<AppLifecycle>("Lifecycle"),
+        ["HomeView"] = () => Shown(Spawn<HomeView>("Home")),
+        ["AgeGateView"] = () => Shown(Spawn<AgeGateView>("Age gate", gate => gate.m_keypad = Child<NumberKeypad>(gate))),
+        ["SettingsView"] = () => Shown(Spawn<SettingsView>("Settings", settings =>
+        {
+            settings.m_musicToggle = Child<ToggleSwitch>(settings);
+            settings.m_soundsToggle = Child<ToggleSwitch>(settings);
+            settings.m_hapticsToggle = Child<ToggleSwitch>(settings);
+        })),
+        ["TextStaticLocalizer"] = () => Spawn<TextStaticLocalizer>("Text"),
+        ["ImageStaticLocalizer"] = () => Spawn<ImageStaticLocalizer>("Image"),
+        ["Buddy"] = () => Spawn<Buddy>("Buddy"),
+        ["Buddies"] = () => Spawn<KitchenBuddies.Buddies>("Buddies"),
+        ["GameTwo"] = () => Spawn<KitchenBuddies.GameTwo>("Plates"),
+        ["GameFour"] = () => Spawn<KitchenBuddies.GameFour>("Strips"),
+        ["GameSix"] = () => Spawn<KitchenBuddies.GameSix>("Cookies"),
+        ["TutorialGameSix"] = () => Spawn<TutorialGameSix>("Cookie hand"),
     };
 
     public static TheoryData<string> Subscribers => new(s_subscribers.Keys);
@@ -103,6 +119,15 @@ public sealed class ListenerPairTests : GameTest
         return view;
     }
 
+    // A widget the component listens to, on an object of its own under the component's.
+    private static T Child<T>(Component owner)
+        where T : Component, new()
+    {
+        var widget = new GameObject(typeof(T).Name).AddComponent<T>();
+        widget.Transform.SetParent(owner.Transform);
+        return widget;
+    }
+
     private static Component NewPopup()
     {
         var overlay = new GameObject("Overlay");
@@ -115,15 +140,15 @@ public sealed class ListenerPairTests : GameTest
 
     /// <summary>
     /// Subscriptions that call back into <paramref name="component"/>: the game's event hub, the
-    /// loader requests, the application's pause and focus, and the buttons under the component.
+    /// loader requests, the age gate's answers, the locale changes, the application's pause and
+    /// focus, and the widgets under the component.
     /// </summary>
     private int SubscriptionsOf(Component component)
     {
-        var sources = new List<object?> { Runtime.Application };
-        sources.AddRange(component.GameObject.GetComponentsInChildren<Button>(includeInactive: true));
-        return CountStatic(typeof(Actions), component)
-            + CountStatic(typeof(Broadcaster), component)
-            + sources.Sum(source => CountInstance(source!, component));
+        var sources = new List<object> { Runtime.Application };
+        sources.AddRange(component.GameObject.GetComponentsInChildren<Component>(includeInactive: true).Where(other => other != component));
+        return new[] { typeof(Actions), typeof(Broadcaster), typeof(AgeGateView), typeof(Localizer) }.Sum(type => CountStatic(type, component))
+            + sources.Sum(source => CountInstance(source, component));
     }
 
     private static int CountStatic(Type type, object target) =>

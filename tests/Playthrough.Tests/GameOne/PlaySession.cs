@@ -17,11 +17,12 @@ internal sealed class PlaySession : IDisposable
     private bool _disposed;
 
     /// <summary>A session whose player plays <paramref name="games"/> (game one when none is given), one level each unless <paramref name="levels"/> says more.</summary>
-    public PlaySession(int seed, int width, int height, bool pressFinishButtons = true, IReadOnlyList<int>? games = null, int? levels = null)
+    public PlaySession(int seed, int width, int height, bool pressFinishButtons = true, IReadOnlyList<int>? games = null, int? levels = null, Action<EngineRuntime>? beforeStart = null)
     {
         _host = new HeadlessHost(new HostOptions { Seed = seed, Width = width, Height = height, ConsoleLogLevel = null });
         Runtime.OpenEventLog(_events, ownsWriter: false);
         GameLauncher.PrepareContent(Runtime);
+        beforeStart?.Invoke(Runtime);
         Runtime.Scenes.LoadSceneNow("Startup");
         games ??= [1];
         Player = new Autoplayer(Runtime, games, levels ?? games.Count, pressFinishButtons);

@@ -25,6 +25,8 @@ public sealed class ParentsAreaPlaythroughTests : IDisposable
         tap key_4
         expect-view settings
         tap music
+        tap sounds
+        tap haptics
         wait 0.5
         tap close
         expect-view home
@@ -36,7 +38,7 @@ public sealed class ParentsAreaPlaythroughTests : IDisposable
     private readonly string _data = Directory.CreateTempSubdirectory("kb-parents-").FullName;
 
     [Fact]
-    public void AChildsYearIsRefusedAnAdultsOpensTheSettingsAndMusicOffStaysOffInTheGameAndAfterANewStart()
+    public void AChildsYearIsRefusedAnAdultsOpensTheSettingsAndSwitchesTurnedOffStayOffInTheGameAndAfterANewStart()
     {
         using (var first = new ScriptSession(_data))
         {
@@ -45,10 +47,9 @@ public sealed class ParentsAreaPlaythroughTests : IDisposable
             Assert.Equal(
                 ["+home", "+age_gate", "-age_gate", "+age_gate", "-age_gate", "-home", "+settings", "-settings", "+home", "-home", "+game"],
                 first.ViewChanges());
-            Assert.Equal(["parents", "key_2", "key_0", "key_1", "key_9", "parents", "key_1", "key_9", "key_8", "key_4", "music", "close", "game_1"], first.Buttons());
-            Assert.False(Settings.Music);
+            Assert.Equal(["parents", "key_2", "key_0", "key_1", "key_9", "parents", "key_1", "key_9", "key_8", "key_4", "music", "sounds", "haptics", "close", "game_1"], first.Buttons());
+            Assert.Equal((false, false, false), (Settings.Music, Settings.Sound, Settings.Haptics));
             Assert.Equal(0f, SoundManager.Instance!.GetGroupVolume(Settings.c_musicGroup));
-            Assert.True(Settings.Sound);
             Assert.Empty(first.Problems);
         }
 
@@ -67,10 +68,11 @@ public sealed class ParentsAreaPlaythroughTests : IDisposable
             expect-view settings
             """));
 
-        Assert.False(Settings.Music);
-        Assert.Equal(0f, SoundManager.Instance!.GetGroupVolume(Settings.c_musicGroup));
+        Assert.Equal((false, false, false), (Settings.Music, Settings.Sound, Settings.Haptics));
+        Assert.Equal((0f, 0f), (SoundManager.Instance!.GetGroupVolume(Settings.c_musicGroup), SoundManager.Instance.GetGroupVolume(Settings.c_effectsGroup)));
+        Assert.False(PlatformServices.Current.Haptics.Enabled);
         var settings = (SettingsView)UIManager.Instance!.GetView("settings")!;
-        Assert.Equal((false, true, true), (settings.m_musicToggle!.Selected, settings.m_soundsToggle!.Selected, settings.m_hapticsToggle!.Selected));
+        Assert.Equal((false, false, false), (settings.m_musicToggle!.Selected, settings.m_soundsToggle!.Selected, settings.m_hapticsToggle!.Selected));
         Assert.Empty(second.Problems);
     }
 
