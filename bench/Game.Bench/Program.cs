@@ -20,6 +20,7 @@ public static class Program
         ("game-three", () => GameOneBench.PlayOneLevel(3, "game-three")),
         ("game-four", () => GameOneBench.PlayOneLevel(4, "game-four")),
         ("game-five", () => GameOneBench.PlayOneLevel(5, "game-five")),
+        ("game-six", GameSixBench.PlayOneLevel),
         ("game-seven", () => GameOneBench.PlayOneLevel(7, "game-seven")),
         ("game-eight", () => GameOneBench.PlayOneLevel(8, "game-eight")),
     ];

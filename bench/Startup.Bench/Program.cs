@@ -72,6 +72,9 @@ public static class Program
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+
+        // As the game is started to play: without the runtime's diagnostics socket.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         foreach (var arg in new[] { "--events", "-", "--quit-after", "4", "--data-dir", data })
         {
             start.ArgumentList.Add(arg);

@@ -117,7 +117,8 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var gpu in _all)
         {
-            if (!gpu.Loaded || !gpu.OwnedByCache || gpu.Mipmapped || gpu.Owner is null)
+            // Raw pixels (the particles' dots) have no file or SVG to make smaller copies from.
+            if (!gpu.Loaded || !gpu.OwnedByCache || gpu.Mipmapped || gpu.Owner is null || gpu.Owner.Source?.Kind == TextureSourceKind.Pixels)
             {
                 continue;
             }
@@ -249,6 +250,14 @@ internal sealed class TextureCache : IDisposable
                     }
                 }
             }
+            else if (source.Kind == TextureSourceKind.Pixels)
+            {
+                // Pictures made in code (particle dots, sparkles) arrive as raw pixels, not as a PNG.
+                if (!TryFromPixels(source.Bytes!, texture.Width, texture.Height, texture.Name, out image))
+                {
+                    return;
+                }
+            }
             else
             {
                 var encoded = source.Kind == TextureSourceKind.File ? File.ReadAllBytes(source.Text!) : source.Bytes;
@@ -276,6 +285,24 @@ internal sealed class TextureCache : IDisposable
         {
             Log.Error($"The texture '{texture.Name}' could not be read: {exception.Message}");
         }
+    }
+
+    private static unsafe bool TryFromPixels(byte[] rgba, int width, int height, string name, out Raylib_cs.Image image)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length < width * height * 4)
+        {
+            Log.Error($"The texture '{name}' has {rgba.Length} bytes for {width}×{height} pixels.");
+            image = default;
+            return false;
+        }
+
+        image = RL.GenImageColor(width, height, new Raylib_cs.Color(0, 0, 0, 0));
+        fixed (byte* source = rgba)
+        {
+            Buffer.MemoryCopy(source, image.Data, width * height * 4, width * height * 4);
+        }
+
+        return true;
     }
 
     private static bool TryDecode(byte[] png, out Raylib_cs.Image image)

@@ -32,7 +32,7 @@ public static class BuddyItems
     private static readonly Vector3 s_feet = new(0f, -130f, 0f);
     private static readonly Vector2 s_mouthOffset = new(0f, 175f);
     private static readonly Vector2 s_mouthSize = new(300f, 300f);
-    private static readonly Vector3 s_bubblePlace = new(0f, 470f, 0f);
+    private static readonly Vector3 s_bubblePlace = new(0f, 400f, 0f);
     private const float BubblePixelsPerUnit = 320f / 300f;
     private static readonly Vector3 s_wishPlace = new(0f, 22f, 0f);
     private const float WishScale = 0.7f;

@@ -67,7 +67,7 @@ public static class GameSixLevel
     // The buddies stand behind the counter: local y 0 is the counter's top, the places are above it.
     private const float BuddiesY = -420f;
     private static readonly Vector3 s_buddyOrigin = new(0f, -700f, 0f);
-    private static readonly Vector3[] s_buddyPlaces = [new(-780f, 216f, 0f), new(780f, 216f, 0f)];
+    private static readonly Vector3[] s_buddyPlaces = [new(-780f, 330f, 0f), new(780f, 330f, 0f)];
     private static readonly Vector3[] s_buddyExits = [new(-1500f, -500f, 0f), new(1500f, -500f, 0f)];
 
     private const float HandScale = 0.75f;

@@ -19,11 +19,18 @@ public sealed class HomeView : BaseView
     /// <summary>The parents' settings, behind the gate.</summary>
     internal const string c_settingsViewId = "settings";
 
+    /// <summary>The most of the screen's width or height the grid of buttons takes.</summary>
+    internal const float c_gridScreenShare = 0.86f;
+
     /// <summary>Screens at most this wide for their height use the compact grid.</summary>
     internal const float c_wideScreenRatio = 1.5f;
 
     /// <summary>The compact grid's cell size, for 4:3 and 3:2 screens (content scales it to its canvas).</summary>
     internal System.Numerics.Vector2 m_compactCellSize = new(80f, 100f);
+
+    // The edited layout, kept the first time the grid is fitted, so each opening starts from it.
+    [NonSerialized]
+    private (System.Numerics.Vector2 Cell, System.Numerics.Vector2 Spacing)? _editedLayout;
 
     /// <summary>The compact grid's spacing.</summary>
     internal System.Numerics.Vector2 m_compactSpacing = new(50f, 50f);
@@ -83,16 +90,37 @@ public sealed class HomeView : BaseView
         m_homeAnimationController?.Setup();
     }
 
-    /// <summary>Narrow screens (4:3, 3:2) get a compact grid; wide ones keep the edited layout.</summary>
+    /// <summary>
+    /// Narrow screens (4:3, 3:2) get a compact grid; wide ones keep the edited layout. A screen
+    /// too narrow even for the compact grid (a phone held upright) shrinks the grid until every
+    /// button is inside it, so a child can reach them all.
+    /// </summary>
     public void SetupForScreen()
     {
-        if (m_gridLayout is null || (float)Screen.Width / Screen.Height > c_wideScreenRatio)
+        if (m_gridLayout is null)
         {
             return;
         }
 
-        m_gridLayout.CellSize = m_compactCellSize;
-        m_gridLayout.Spacing = m_compactSpacing;
+        _editedLayout ??= (m_gridLayout.CellSize, m_gridLayout.Spacing);
+        var compact = (float)Screen.Width / Screen.Height <= c_wideScreenRatio;
+        m_gridLayout.CellSize = compact ? m_compactCellSize : _editedLayout.Value.Cell;
+        m_gridLayout.Spacing = compact ? m_compactSpacing : _editedLayout.Value.Spacing;
+        FitGridOnScreen(m_gridLayout);
+    }
+
+    // The open clip plays on the grid's scale, so the grid is fitted through its cells and spacing.
+    private static void FitGridOnScreen(GridLayoutGroup grid)
+    {
+        // Canvas units become screen pixels through the canvas's scale; a grid outside a canvas is in pixels.
+        var pixelsPerUnit = grid.GetComponentInParent<Canvas>(includeInactive: true) is { ScaleFactor: > 0f } canvas ? canvas.ScaleFactor : 1f;
+        var columns = Math.Max(1, grid.ConstraintCount);
+        var rows = Math.Max(1, (grid.Transform.ChildCount + columns - 1) / columns);
+        var width = ((columns * grid.CellSize.X) + ((columns - 1) * grid.Spacing.X)) * pixelsPerUnit;
+        var height = ((rows * grid.CellSize.Y) + ((rows - 1) * grid.Spacing.Y)) * pixelsPerUnit;
+        var scale = MathF.Min(1f, MathF.Min(Screen.Width * c_gridScreenShare / width, Screen.Height * c_gridScreenShare / height));
+        grid.CellSize *= scale;
+        grid.Spacing *= scale;
     }
 
     /// <summary>A game button: show the spinner, lock the buttons, load the game.</summary>

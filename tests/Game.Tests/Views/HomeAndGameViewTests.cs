@@ -94,6 +94,30 @@ public sealed class HomeAndGameViewTests : ViewFixture
     }
 
     [Theory]
+    [InlineData(300, 1000)]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    public void TheGridAlwaysFitsOnTheScreenAndSizesBackUpWhenTheScreenWidens(int width, int height)
+    {
+        Runtime.Screen.SetSize(300, 1000);
+        var home = AddHome(levels: 9);
+        var grid = home.m_gridLayout!;
+        grid.ConstraintCount = 3;
+        home.SetupForScreen();
+        Runtime.Screen.SetSize(width, height);
+
+        home.SetupForScreen();
+
+        var needed = (3 * grid.CellSize.X) + (2 * grid.Spacing.X);
+        Assert.InRange(needed, 0f, width * HomeView.c_gridScreenShare + 0.01f);
+        Assert.Equal(grid.CellSize.X / grid.CellSize.Y, width / (float)height > 1.5f ? 1f : 0.8f, 3);
+        if (width == 1920)
+        {
+            Assert.Equal(250f, grid.CellSize.X);
+        }
+    }
+
+    [Theory]
     [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9 }, 4, 5)]
     [InlineData(new[] { 3, 5 }, 3, 5)]
     [InlineData(new[] { 3, 5 }, 5, 3)]

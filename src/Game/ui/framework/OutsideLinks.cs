@@ -10,6 +10,9 @@ namespace KitchenBuddies.Framework;
 /// </summary>
 public static class OutsideLinks
 {
+    // The framework's settings view asks; no view opens after the answer, the address does.
+    private const string c_sourceViewId = "settings";
+
     /// <summary>True for the kinds of address a grown-up may be sent to: http, https and mailto.</summary>
     public static bool IsAllowed(string? address) =>
         Uri.TryCreate(address, UriKind.Absolute, out var uri) &&
@@ -24,6 +27,12 @@ public static class OutsideLinks
             return;
         }
 
-        Log.Warning($"Not opening \"{address}\": there is no parents' gate in this scene");
+        AgeGateView.RequestAccess(new AccessRequest(c_sourceViewId), granted =>
+        {
+            if (granted)
+            {
+                Application.OpenUrl(address!);
+            }
+        });
     }
 }
