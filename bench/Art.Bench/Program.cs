@@ -22,6 +22,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var rounds = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 5;
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var artDirectory = ArtLibrary.ArtDirectory;
         var pictures = Array.ConvertAll(System.Linq.Enumerable.ToArray(ArtCatalogue.Entries), entry =>
             (entry.Name, Svg: File.ReadAllText(Path.Combine(artDirectory, entry.OutputFileName)), Size: RasterSize(entry)));
@@ -38,7 +39,20 @@ public static class Program
                 best = Math.Min(best, Time(NewRasterizer(data), pictures, out _));
             }
 
-            Console.WriteLine($"cached (read cache), best of {rounds}: {best:0.0} ms");
+            Console.WriteLine($"cached (read cache only), best of {rounds}: {best:0.0} ms");
+
+            // What the window does on every start after the first: read and decode each picture,
+            // on the picture workers, so the main thread only uploads.
+            var decoded = double.MaxValue;
+            var workers = double.MaxValue;
+            for (var i = 0; i < rounds; i++)
+            {
+                decoded = Math.Min(decoded, Time(Decoding(NewRasterizer(data)), pictures, out _));
+                workers = Math.Min(workers, TimeInParallel(Decoding(NewRasterizer(data)), pictures, c_workers));
+            }
+
+            Console.WriteLine($"cached (read cache and decode, one thread), best of {rounds}: {decoded:0.0} ms");
+            Console.WriteLine($"cached (read cache and decode, {c_workers} workers as in the window), best of {rounds}: {workers:0.0} ms (goal <= 100 ms: the whole catalogue within one level load)");
             return 0;
         }
         finally
@@ -61,6 +75,35 @@ public static class Program
             pixels += (long)w * h;
         }
 
+        return clock.Elapsed.TotalMilliseconds;
+    }
+
+    private const int c_workers = 4;
+
+    private static Func<string, int, int, string, byte[]?> Decoding(Func<string, int, int, string, byte[]?> rasterize) => (svg, w, h, name) =>
+    {
+        var png = rasterize(svg, w, h, name);
+        if (png is null)
+        {
+            return null;
+        }
+
+        var image = Raylib_cs.Raylib.LoadImageFromMemory(".png", png);
+        var whole = image.Width == w && image.Height == h;
+        Raylib_cs.Raylib.UnloadImage(image);
+        return whole ? png : null;
+    };
+
+    private static double TimeInParallel(Func<string, int, int, string, byte[]?> rasterize, (string Name, string Svg, (int W, int H) Size)[] pictures, int workers)
+    {
+        var clock = Stopwatch.StartNew();
+        System.Threading.Tasks.Parallel.ForEach(pictures, new System.Threading.Tasks.ParallelOptions { MaxDegreeOfParallelism = workers }, picture =>
+        {
+            if (rasterize(picture.Svg, picture.Size.W, picture.Size.H, picture.Name) is null)
+            {
+                throw new InvalidOperationException($"'{picture.Name}' could not be drawn.");
+            }
+        });
         return clock.Elapsed.TotalMilliseconds;
     }
 

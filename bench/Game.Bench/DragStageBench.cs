@@ -15,7 +15,7 @@ namespace KitchenBuddies.Game.Bench;
 public static class DragStageBench
 {
     private const int Characters = 30;
-    private const int WarmupFrames = 600;
+    private const double WarmupSeconds = 2.0;
     private const int Frames = 3000;
 
     /// <summary>30 idle characters and one held and moved every frame.</summary>
@@ -87,7 +87,10 @@ public static class DragStageBench
             frame++;
         }
 
-        for (var i = 0; i < WarmupFrames; i++)
+        // Warm up for real time, not a frame count: the JIT recompiles hot methods only after they
+        // have run for a while, and the figure is meant for the recompiled code.
+        var warmup = Stopwatch.StartNew();
+        while (warmup.Elapsed.TotalSeconds < WarmupSeconds)
         {
             Step();
         }
@@ -105,7 +108,7 @@ public static class DragStageBench
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         var perFrameUs = stopwatch.Elapsed.TotalMilliseconds * 1000.0 / Frames;
         var lifted = stage[0].Transform.LocalScale.X;
-        Console.WriteLine($"{label}: {Frames / stopwatch.Elapsed.TotalSeconds:F0} frames/s, {perFrameUs:F1} µs/frame, {bytes / (double)Frames:F1} bytes allocated/frame (held scale {lifted:0.##})");
+        Console.WriteLine($"{label}: {Frames / stopwatch.Elapsed.TotalSeconds:F0} frames/s, {perFrameUs:F1} µs/frame (goal <= 1000), {bytes / (double)Frames:F1} bytes allocated/frame (goal 0) (held scale {lifted:0.##})");
     }
 
     // The pauses between blinks are the editor's fields of the game assembly; a bench sets them as content would.

@@ -14,7 +14,7 @@ namespace KitchenBuddies.Game.Bench;
 /// </summary>
 public static class GameOneBench
 {
-    /// <summary>Plays one level twice (the first run warms the JIT and builds the templates) and reports the second.</summary>
+    /// <summary>Plays one level twice (the first run warms the JIT and builds the templates) and reports the second, the game's frames only.</summary>
     public static void PlayOneLevel() => PlayOneLevel(1, "game-one");
 
     /// <summary>The same measure for game <paramref name="game"/>, its lines headed <paramref name="name"/>.</summary>
@@ -35,18 +35,20 @@ public static class GameOneBench
         var clock = Stopwatch.StartNew();
         double pressedAt = -1, loadedAt = -1;
         var playing = false;
-        runtime.EventWritten += name =>
+        var setUpFrame = false;
+        runtime.EventWritten += eventName =>
         {
-            if (name == "button" && pressedAt < 0)
+            if (eventName == "button" && pressedAt < 0)
             {
                 pressedAt = clock.Elapsed.TotalMilliseconds;
             }
-            else if (name == "level_loaded" && loadedAt < 0)
+            else if (eventName == "level_loaded" && loadedAt < 0)
             {
                 loadedAt = clock.Elapsed.TotalMilliseconds;
                 playing = true;
+                setUpFrame = true;
             }
-            else if (name == "celebration_ended")
+            else if (eventName == "celebration_ended")
             {
                 playing = false;
             }
@@ -54,17 +56,28 @@ public static class GameOneBench
 
         var frameMicros = new List<double>(8000);
         var frameBytes = new List<long>(8000);
+        double setUpMicros = 0;
         while (!runtime.Application.QuitRequested && player.StuckReason is null && runtime.Time.GameTime < 300)
         {
+            // Only the game's frame is measured: the built-in player's own work is not the game's.
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = clock.Elapsed.TotalMilliseconds;
             host.Step();
-            player.AfterFrame();
-            if (playing)
+            var micros = (clock.Elapsed.TotalMilliseconds - start) * 1000.0;
+            var stepBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (setUpFrame)
             {
-                frameMicros.Add((clock.Elapsed.TotalMilliseconds - start) * 1000.0);
-                frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
+                // The frame that builds the level is the level load, reported as such, not a frame of play.
+                setUpFrame = false;
+                setUpMicros = micros;
             }
+            else if (playing)
+            {
+                frameMicros.Add(micros);
+                frameBytes.Add(stepBytes);
+            }
+
+            player.AfterFrame();
         }
 
         if (!report)
@@ -88,13 +101,15 @@ public static class GameOneBench
         }
 
         long bytesTotal = 0;
+        var allocating = 0;
         foreach (var b in frameBytes)
         {
             bytesTotal += b;
+            allocating += b > 0 ? 1 : 0;
         }
 
-        Console.WriteLine($"{name}: level load {loadedAt - pressedAt:F1} ms (button to level set up, headless, templates cached)");
-        Console.WriteLine($"{name}: {frameMicros.Count} frames played: mean {total / frameMicros.Count:F1} µs, p99 {frameMicros[(int)(frameMicros.Count * 0.99)]:F1} µs, busiest {frameMicros[^1]:F1} µs per frame");
-        Console.WriteLine($"{name}: bytes allocated per frame: median {sortedBytes[sortedBytes.Count / 2]}, mean {bytesTotal / (double)frameBytes.Count:F0}");
+        Console.WriteLine($"{name}: level load {loadedAt - pressedAt:F1} ms (button to level set up, headless; the set-up frame {setUpMicros / 1000:F1} ms) (goal <= 100 ms)");
+        Console.WriteLine($"{name}: {frameMicros.Count} frames played: mean {total / frameMicros.Count:F1} µs, p99 {frameMicros[(int)(frameMicros.Count * 0.99)]:F1} µs, busiest {frameMicros[^1]:F1} µs per frame (goal: busiest <= 16700 µs, mean <= 1000 µs)");
+        Console.WriteLine($"{name}: bytes allocated per frame: median {sortedBytes[sortedBytes.Count / 2]}, mean {bytesTotal / (double)frameBytes.Count:F0}, {allocating} of {frameBytes.Count} frames allocate (goal: median 0)");
     }
 }

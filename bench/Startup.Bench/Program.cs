@@ -17,9 +17,10 @@ namespace KitchenBuddies.Startup.Bench;
 /// </summary>
 public static class Program
 {
-    // The start-up shows the mascot for 2 s, then gives the load 0.5 s: the home view cannot open sooner.
-    private const double DesignedWait = 2.5;
-    private const double FirstFrameGoal = 0.4;
+    // The start-up shows the mascot for 2 s, then gives the load 0.5 s, then the home view fades in
+    // for 0.5 s: it cannot be whole sooner.
+    private const double DesignedWait = 3.0;
+    private const double FirstFrameGoal = 0.3;
     private const double HomeSlack = 0.1;
 
     public static int Main(string[] args)
@@ -46,7 +47,7 @@ public static class Program
 
                 results.Add(run);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"run {i + 1}{(i == 0 ? " (cold picture cache)" : string.Empty)}: first frame {run.FirstFrame:0.000} s (seen {run.FirstFrameSeen:0.000} s), home view {run.Home:0.000} s, {run.Home - run.FirstFrameSeen:0.000} s after the first frame"));
+                    $"run {i + 1}{(i == 0 ? " (cold picture cache)" : string.Empty)}: first frame {run.FirstFrame:0.000} s (seen {run.FirstFrameSeen:0.000} s), home view starts fading in at {run.HomeOpened:0.000} s and is whole at {run.Home:0.000} s, {run.Home - run.FirstFrameSeen:0.000} s after the first frame"));
             }
         }
         finally
@@ -59,7 +60,7 @@ public static class Program
         var home = Median(warm.Select(r => r.Home));
         var afterFirst = Median(warm.Select(r => r.Home - r.FirstFrameSeen));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"median of the warm runs: first frame {firstFrame:0.000} s (goal {FirstFrameGoal:0.0} s), home view {home:0.000} s, home view {afterFirst:0.000} s after the first frame (goal {DesignedWait + HomeSlack:0.0} s)"));
+            $"median of the warm runs: first frame {firstFrame:0.000} s after the process started (goal <= {FirstFrameGoal:0.0} s), home view whole at {home:0.000} s, {afterFirst:0.000} s after the first frame (goal <= {DesignedWait + HomeSlack:0.0} s: the designed 2 s mascot, 0.5 s load and 0.5 s fade, and 0.1 s)"));
         return 0;
     }
 
@@ -74,7 +75,7 @@ public static class Program
 
         // As the game is started to play: without the runtime's diagnostics socket.
         start.Environment["DOTNET_EnableDiagnostics"] = "0";
-        foreach (var arg in new[] { "--events", "-", "--quit-after", "3.5", "--data-dir", data })
+        foreach (var arg in new[] { "--events", "-", "--quit-after", "4", "--data-dir", data })
         {
             start.ArgumentList.Add(arg);
         }
@@ -83,7 +84,7 @@ public static class Program
         using var process = Process.Start(start)!;
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
-        double? firstFrame = null, firstFrameSeen = null, home = null;
+        double? firstFrame = null, firstFrameSeen = null, home = null, homeOpened = null;
         while (process.StandardOutput.ReadLine() is { } line)
         {
             var seen = clock.Elapsed.TotalSeconds;
@@ -101,6 +102,9 @@ public static class Program
                     firstFrameSeen = seen;
                     break;
                 case "view_opened" when root.GetProperty("view").GetString() == "home":
+                    homeOpened ??= seen;
+                    break;
+                case "view_shown" when root.GetProperty("view").GetString() == "home":
                     home ??= seen;
                     break;
             }
@@ -113,7 +117,7 @@ public static class Program
             return null;
         }
 
-        return new Run(firstFrame.Value, firstFrameSeen.Value, home.Value);
+        return new Run(firstFrame.Value, firstFrameSeen.Value, home.Value, homeOpened ?? home.Value);
     }
 
     private static double Median(IEnumerable<double> values)
@@ -137,5 +141,5 @@ public static class Program
         return null;
     }
 
-    private sealed record Run(double FirstFrame, double FirstFrameSeen, double Home);
+    private sealed record Run(double FirstFrame, double FirstFrameSeen, double Home, double HomeOpened);
 }

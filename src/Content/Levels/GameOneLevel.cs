@@ -20,10 +20,11 @@ public static class GameOneLevel
     private const int Rounds = 2;
     private const float HandIdleSeconds = 5f;
 
-    // The carts drive in from the left along the counter; local x 0 is off the screen.
+    // The carts drive in from the left along the counter; local x 0 is off the screen. The first
+    // cart goes furthest, to the right, so no cart drives over a box already set down.
     private const float MachinesX = -1500f;
     private const float MachinesY = -143f;
-    private static readonly int[] s_centerScreen = [900, 1500, 2100];
+    private static readonly int[] s_centerScreen = [2100, 1500, 900];
     private static readonly int[] s_offScreenRight = [3700, 3700, 3700];
     private const int OffScreenLeftBuddy = -2600;
     private const int MiddleScreenBuddy = 0;
@@ -41,7 +42,7 @@ public static class GameOneLevel
     private const int BoxLabelOrder = 9;
     private const float LabelScale = 0.36f;
     private static readonly Vector2 s_labelCentre = new(0f, -58f);
-    private static readonly Vector3[] s_boxPlaces = [new(-100f, 255f, 0f), new(0f, 280f, 0f), new(100f, 255f, 0f)];
+    private static readonly Vector3[] s_boxPlaces = [new(-60f, 255f, 0f), new(0f, 280f, 0f), new(60f, 255f, 0f)];
 
     // The counter the boxes are set down on, and the belt in front of it.
     internal const float CounterTop = -60f;

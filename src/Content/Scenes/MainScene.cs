@@ -73,6 +73,7 @@ public static class MainScene
         controller.m_mainCamera = camera;
         controller.m_loader = spinner;
         controller.m_scenery = scenery;
+        controller.m_sceneryCover = new Vector2(1920f, 1080f) * SceneryScale;
         controller.m_missionManager = missionObject;
     }
 

@@ -17,6 +17,9 @@ public static class GameViewBuilder
     private const float IconInset = 52f;
     private const float RightMargin = 90f;
     private const float ButtonsGap = 40f;
+    private const float BottomMargin = 160f;
+    private const float WideAspect = 1.6f;
+    private const float SquareAspect = 1f;
 
     /// <summary>Builds the view under the canvas <paramref name="parent"/> and returns it.</summary>
     public static InGameView Build(Transform parent, MissionManager missions, GamesManager games, HomeView home)
@@ -43,6 +46,23 @@ public static class GameViewBuilder
         reset.Click += view.OnResetLevelClick;
         reset.GameObject.AddComponent<ButtonName>().m_name = "restart";
         view.resetButton = reset.GameObject;
+
+        // Beside the cheering bear in a row on a wide screen, in a column at the right edge on a
+        // squarer one, and in a row under it on a portrait one: never over the bear.
+        var column = -(RightMargin + (NextSize / 2f));
+        var underneath = BottomMargin + (NextSize / 2f);
+        next.GameObject.AddComponent<ShapePlacements>().m_places =
+        [
+            new ShapePlacement(WideAspect, new Vector2(1f, 0.5f), new Vector2(-(RightMargin + (NextSize / 2f)), 0f)),
+            new ShapePlacement(SquareAspect, new Vector2(1f, 0.5f), new Vector2(column, -((NextSize + ButtonsGap) / 2f))),
+            new ShapePlacement(0f, new Vector2(0.5f, 0f), new Vector2((ButtonsGap / 2f) + (NextSize / 2f), underneath)),
+        ];
+        reset.GameObject.AddComponent<ShapePlacements>().m_places =
+        [
+            new ShapePlacement(WideAspect, new Vector2(1f, 0.5f), new Vector2(-(RightMargin + NextSize + ButtonsGap + (ResetSize / 2f)), 0f)),
+            new ShapePlacement(SquareAspect, new Vector2(1f, 0.5f), new Vector2(column, (ResetSize + ButtonsGap) / 2f)),
+            new ShapePlacement(0f, new Vector2(0.5f, 0f), new Vector2(-((ButtonsGap / 2f) + (ResetSize / 2f)), underneath)),
+        ];
 
         // Reset and next wait for the end of the celebration, also during the view's first fade-in.
         next.GameObject.SetActive(false);

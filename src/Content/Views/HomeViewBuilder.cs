@@ -24,14 +24,20 @@ public static class HomeViewBuilder
     private static readonly Vector2 s_compactSpacing = new Vector2(50f, 50f) * GridScale;
     private const float IconInset = 28f;
     private const float GridLift = 10f;
+    private const float GridMargin = 24f;
     private const float ParentsSize = 130f;
     private const float ParentsMargin = 36f;
     private const float BounceAmplitude = 1.05f;
     private const float FriendSize = 230f;
     private const float FriendHop = 40f;
+    private const float FriendWiggle = 7f;
 
-    // Wider than any screen shape once scaled to the height: the hills are cropped, never stretched.
-    private static readonly Vector2 s_backgroundSize = new(2400f, 1350f);
+    // One of the friends hops every this many seconds, so the home view is never still for long.
+    private const float FriendHopEvery = 1.6f;
+
+    // Wider than any screen shape up to 2.9:1 once scaled to the height: the hills are cropped,
+    // never stretched, and the kitchen behind never shows at the edges.
+    private static readonly Vector2 s_backgroundSize = new(3200f, 1800f);
     private static readonly string[] s_buttonBacks = ["ButtonRound", "ButtonRoundGreen", "ButtonRoundBlue", "ButtonRoundPink"];
 
     // Friends peeking in from the lower corners and the left edge: (picture, anchor, position, turn).
@@ -65,6 +71,7 @@ public static class HomeViewBuilder
             BuildFriend(friends, friend.Sprite, friend.Anchor, friend.Position, friend.Turn);
         }
 
+        controller.m_waitTime = FriendHopEvery;
         view.m_homeAnimationController = controller;
 
         var safe = UiNode.Stretched("SafeArea", view.Transform);
@@ -90,6 +97,7 @@ public static class HomeViewBuilder
         layout.ConstraintCount = columns;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         view.m_gridLayout = layout;
+        grid.GameObject.AddComponent<FitWithinParent>().m_margin = GridMargin;
         view.m_compactCellSize = s_compactCellSize;
         view.m_compactSpacing = s_compactSpacing;
 
@@ -154,7 +162,11 @@ public static class HomeViewBuilder
             .Move(string.Empty, 0.3f, position + new Vector2(0f, FriendHop), Interpolation.Smooth)
             .Move(string.Empty, 0.55f, position, Interpolation.Smooth)
             .Move(string.Empty, 0.7f, position + new Vector2(0f, FriendHop * 0.35f), Interpolation.Smooth)
-            .Move(string.Empty, 0.9f, position, Interpolation.Smooth);
+            .Move(string.Empty, 0.9f, position, Interpolation.Smooth)
+            .Turn(string.Empty, 0f, turn)
+            .Turn(string.Empty, 0.3f, turn + FriendWiggle, Interpolation.Smooth)
+            .Turn(string.Empty, 0.6f, turn - FriendWiggle, Interpolation.Smooth)
+            .Turn(string.Empty, 0.9f, turn, Interpolation.Smooth);
         player.AddClip(hop);
         player.DefaultClipName = hop.Name;
     }

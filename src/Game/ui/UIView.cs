@@ -97,7 +97,11 @@ public class UIView : Behaviour
     }
 
     /// <summary>The fade-in is over: tells the listeners.</summary>
-    public virtual void OpenComplete() => OnViewOpened?.Invoke();
+    public virtual void OpenComplete()
+    {
+        Events.Write("view_shown", ("view", m_viewId));
+        OnViewOpened?.Invoke();
+    }
 
     /// <summary>The close is over: the view is no longer opened, the listeners hear it, and the view hides.</summary>
     public virtual void CloseComplete()

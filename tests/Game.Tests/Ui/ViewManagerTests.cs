@@ -168,8 +168,9 @@ public sealed class ViewManagerTests : ViewFixture
         Host.Step(2);
 
         var lines = log.ToString().Split('\n').Where(line => line.Contains("view_")).ToArray();
-        Assert.Equal(2, lines.Length);
+        Assert.Equal(3, lines.Length);
         Assert.Contains("\"event\":\"view_opened\",\"view\":\"a\"", lines[0]);
-        Assert.Contains("\"event\":\"view_closed\",\"view\":\"a\"", lines[1]);
+        Assert.Contains("\"event\":\"view_shown\",\"view\":\"a\"", lines[1]);
+        Assert.Contains("\"event\":\"view_closed\",\"view\":\"a\"", lines[2]);
     }
 }

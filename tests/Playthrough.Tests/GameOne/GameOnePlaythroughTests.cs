@@ -18,6 +18,8 @@ public sealed class GameOnePlaythroughTests
         { 7, 1366, 768 },
         { 8, 800, 600 },
         { 9, 3200, 1440 },
+        { 10, 608, 1080 },
+        { 13, 2520, 1080 },
     };
 
     [Theory]
