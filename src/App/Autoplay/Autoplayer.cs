@@ -225,9 +225,18 @@ internal sealed class Autoplayer : IDisposable
     /// <summary>True when a finger can press <paramref name="at"/> (screen pixels): inside the screen, a finger's width from every edge.</summary>
     public bool IsReachable(Vector2 at)
     {
-        var margin = EdgeMargin(_runtime.Screen.Width, _runtime.Screen.Height);
-        return at.X >= margin && at.X <= _runtime.Screen.Width - margin && at.Y >= margin && at.Y <= _runtime.Screen.Height - margin;
+        // On a tall screen a finger's width is also a share of the long side: a balloon just
+        // rising out of the bottom edge of an upright phone is not yet where a child taps.
+        var width = _runtime.Screen.Width;
+        var height = _runtime.Screen.Height;
+        var margin = EdgeMargin(width, height);
+        var marginX = MathF.Max(margin, EdgeShareOfEachSide * width);
+        var marginY = MathF.Max(margin, EdgeShareOfEachSide * height);
+        return at.X >= marginX && at.X <= width - marginX && at.Y >= marginY && at.Y <= height - marginY;
     }
+
+    /// <summary>The least share of each side a finger keeps from that side's edges.</summary>
+    public const float EdgeShareOfEachSide = 0.025f;
 
     /// <summary>A finger's width on a screen of this size, in pixels.</summary>
     public static float EdgeMargin(int width, int height) => MathF.Max(MinEdgeMarginPixels, EdgeMarginShare * Math.Min(width, height));
