@@ -18,7 +18,6 @@ public static class GameEightLevel
     public const string AssetId = "Levels/GameEight";
 
     private const int Rounds = 2;
-    private const float HandIdleSeconds = 5f;
     private const float DoorVolume = 0.8f;
 
     // The shelves sit at the game's local x 420, which the hand relies on; a food stands on the
@@ -48,9 +47,6 @@ public static class GameEightLevel
     private static readonly Vector3 s_plateUnderFood = new(0f, -92f, 0f);
     private const float PlateScale = 1.25f;
 
-    private const float HandScale = 0.75f;
-    private const int HandOrder = 60;
-    private static readonly Vector3 s_handOffset = new(28f, -100f, 0f);
 
     /// <summary>Builds the level template (run by the asset loader, so every object is a template).</summary>
     [GameLevel(8, AssetId)]
@@ -136,17 +132,7 @@ public static class GameEightLevel
         return result;
     }
 
-    private static void BuildHelpingHand(Transform parent, GameEight game)
-    {
-        var holder = new GameObject("Helping Hand");
-        holder.Transform.SetParent(parent, worldPositionStays: false);
-        var tutorial = holder.AddComponent<TutorialGameEight>();
-        tutorial.m_game = game;
-        tutorial.m_maxTimer = HandIdleSeconds;
-        var hand = Picture(holder.Transform, "Hand", "HelpingHand", s_handOffset, HandScale, HandOrder);
-        hand.Enabled = false;
-        tutorial.m_handSprite = hand;
-    }
+    private static void BuildHelpingHand(Transform parent, GameEight game) => LevelHelpingHand.Build<TutorialGameEight>(parent, game);
 
     private static SpriteRenderer Picture(Transform parent, string name, string? sprite, Vector3 position, float scale, int order)
     {

@@ -17,7 +17,6 @@ public static class GameFiveLevel
     /// <summary>The level's asset identifier.</summary>
     public const string AssetId = "Levels/GameFive";
 
-    private const float HandIdleSeconds = 5f;
     private const float HandSpeed = 0.22f;
     private const float PlateY = -360f;
     private static readonly Vector3 s_plateScale = new(2.4f, 0.9f, 1f);
@@ -49,9 +48,6 @@ public static class GameFiveLevel
     private const float FinalePop = 0.25f;
     private const float FinaleHold = 1.2f;
 
-    private const float HandScale = 0.75f;
-    private const int HandOrder = 60;
-    private static readonly Vector3 s_handOffset = new(28f, -100f, 0f);
 
     /// <summary>Builds the level template.</summary>
     [GameLevel(5, AssetId)]
@@ -184,19 +180,9 @@ public static class GameFiveLevel
 
     private static void BuildHelpingHand(Transform parent, GameFive game)
     {
-        var holder = Child(parent, "Helping Hand", Vector3.Zero);
-        var tutorial = holder.AddComponent<TutorialGameFive>();
-        tutorial.m_game = game;
+        var tutorial = LevelHelpingHand.Build<TutorialGameFive>(parent, game);
         tutorial.m_gameFive = game;
-        tutorial.m_maxTimer = HandIdleSeconds;
         tutorial.handSpeed = HandSpeed;
-        var hand = Child(holder.Transform, "Hand", s_handOffset);
-        hand.Transform.LocalScale = new Vector3(HandScale, HandScale, 1f);
-        var renderer = hand.AddComponent<SpriteRenderer>();
-        renderer.Sprite = ArtLibrary.Sprite("HelpingHand", 1f);
-        renderer.SortingOrder = HandOrder;
-        renderer.Enabled = false;
-        tutorial.m_handSprite = renderer;
     }
 
     private static GameObject Child(Transform parent, string name, Vector3 position)

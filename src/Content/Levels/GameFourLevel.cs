@@ -18,7 +18,6 @@ public static class GameFourLevel
     public const string AssetId = "Levels/GameFour";
 
     private const int Rounds = 2;
-    private const float HandIdleSeconds = 5f;
     private const float PictureX = 380f;
     private const float PictureY = 40f;
     private const float StripScale = 2.3f;
@@ -33,9 +32,6 @@ public static class GameFourLevel
     private const int StripOrder = GameFour.c_stripSortingOrder;
     private const float BurstScale = 120f;
     private const int BurstOrder = 30;
-    private const float HandScale = 0.75f;
-    private const int HandOrder = 60;
-    private static readonly Vector3 s_handOffset = new(28f, -100f, 0f);
 
     /// <summary>Builds the level template.</summary>
     [GameLevel(4, AssetId)]
@@ -120,21 +116,5 @@ public static class GameFourLevel
         return renderer.GameObject;
     }
 
-    private static void BuildHelpingHand(Transform parent, GameFour game)
-    {
-        var holder = new GameObject("Helping Hand");
-        holder.Transform.SetParent(parent, worldPositionStays: false);
-        var tutorial = holder.AddComponent<TutorialGameFour>();
-        tutorial.m_game = game;
-        tutorial.m_maxTimer = HandIdleSeconds;
-        var hand = new GameObject("Hand");
-        hand.Transform.SetParent(holder.Transform, worldPositionStays: false);
-        hand.Transform.LocalPosition = s_handOffset;
-        hand.Transform.LocalScale = new Vector3(HandScale, HandScale, 1f);
-        var renderer = hand.AddComponent<SpriteRenderer>();
-        renderer.Sprite = ArtLibrary.Sprite("HelpingHand", 1f);
-        renderer.SortingOrder = HandOrder;
-        renderer.Enabled = false;
-        tutorial.m_handSprite = renderer;
-    }
+    private static void BuildHelpingHand(Transform parent, GameFour game) => LevelHelpingHand.Build<TutorialGameFour>(parent, game);
 }

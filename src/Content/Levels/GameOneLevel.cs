@@ -18,7 +18,6 @@ public static class GameOneLevel
     public const string AssetId = "Levels/GameOne";
 
     private const int Rounds = 2;
-    private const float HandIdleSeconds = 5f;
 
     // The carts drive in from the left along the counter; local x 0 is off the screen. The first
     // cart goes furthest, to the right, so no cart drives over a box already set down.
@@ -58,9 +57,6 @@ public static class GameOneLevel
     private const float BeltTravelSeconds = 2f;
     private static readonly Vector3[] s_packPlaces = [new(-480f, 0f, 0f), new(0f, 0f, 0f), new(480f, 0f, 0f)];
 
-    private const float HandScale = 0.75f;
-    private const int HandOrder = 60;
-    private static readonly Vector3 s_handOffset = new(28f, -100f, 0f);
 
     /// <summary>Builds the level template (run by the asset loader, so every object is a template).</summary>
     [GameLevel(1, AssetId)]
@@ -180,17 +176,7 @@ public static class GameOneLevel
         return belt;
     }
 
-    private static void BuildHelpingHand(Transform parent, GameOne game)
-    {
-        var holder = new GameObject("Helping Hand");
-        holder.Transform.SetParent(parent, worldPositionStays: false);
-        var tutorial = holder.AddComponent<TutorialGameOne>();
-        tutorial.m_game = game;
-        tutorial.m_maxTimer = HandIdleSeconds;
-        var hand = Picture(holder.Transform, "Hand", "HelpingHand", s_handOffset, HandScale, HandOrder);
-        hand.Enabled = false;
-        tutorial.m_handSprite = hand;
-    }
+    private static void BuildHelpingHand(Transform parent, GameOne game) => LevelHelpingHand.Build<TutorialGameOne>(parent, game);
 
     private static SpriteRenderer Picture(Transform parent, string name, string? sprite, Vector3 position, float scale, int order)
     {

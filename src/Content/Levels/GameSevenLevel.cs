@@ -19,7 +19,6 @@ public static class GameSevenLevel
 
     // Each pass shows three of the nine cakes and a further pass never repeats one.
     private const int Rounds = 2;
-    private const float HandIdleSeconds = 5f;
 
     private static readonly Vector3 s_window = new(-400f, 20f, 0f);
     private const int WindowOrder = -8;
@@ -46,9 +45,6 @@ public static class GameSevenLevel
     private static readonly Vector3[] s_trayPlaces = [new(-210f, -100f, 0f), new(-60f, -100f, 0f), new(90f, -100f, 0f)];
     private static readonly string[] s_waiterClips = [AnimalRig.Idle, AnimalRig.Wave, AnimalRig.Wanting];
 
-    private const float HandScale = 0.75f;
-    private const int HandOrder = 60;
-    private static readonly Vector3 s_handOffset = new(28f, -100f, 0f);
 
     /// <summary>Builds the level template (run by the asset loader, so every object is a template).</summary>
     [GameLevel(7, AssetId)]
@@ -132,17 +128,7 @@ public static class GameSevenLevel
         Picture(waiters.Transform, "Tray", "ServingTray", s_tray, 1f, TrayOrder);
     }
 
-    private static void BuildHelpingHand(Transform parent, GameSeven game)
-    {
-        var holder = new GameObject("Helping Hand");
-        holder.Transform.SetParent(parent, worldPositionStays: false);
-        var tutorial = holder.AddComponent<TutorialGameSeven>();
-        tutorial.m_game = game;
-        tutorial.m_maxTimer = HandIdleSeconds;
-        var hand = Picture(holder.Transform, "Hand", "HelpingHand", s_handOffset, HandScale, HandOrder);
-        hand.Enabled = false;
-        tutorial.m_handSprite = hand;
-    }
+    private static void BuildHelpingHand(Transform parent, GameSeven game) => LevelHelpingHand.Build<TutorialGameSeven>(parent, game);
 
     private static SpriteRenderer Picture(Transform parent, string name, string? sprite, Vector3 position, float scale, int order)
     {

@@ -19,7 +19,6 @@ public static class GameSixLevel
     public const string AssetId = "Levels/GameSix";
 
     private const int Rounds = 1;
-    private const float HandIdleSeconds = 5f;
 
     // The wide scenery: the kitchen on the left, the oven one table's travel to the right.
     private const float SceneryScale = 1.4f;
@@ -70,9 +69,6 @@ public static class GameSixLevel
     private static readonly Vector3[] s_buddyPlaces = [new(-780f, 330f, 0f), new(780f, 330f, 0f)];
     private static readonly Vector3[] s_buddyExits = [new(-1500f, -500f, 0f), new(1500f, -500f, 0f)];
 
-    private const float HandScale = 0.75f;
-    private const int HandOrder = 60;
-    private static readonly Vector3 s_handOffset = new(28f, -100f, 0f);
 
     /// <summary>Builds the level template (run by the asset loader, so every object is a template).</summary>
     [GameLevel(6, AssetId)]
@@ -218,17 +214,7 @@ public static class GameSixLevel
         return buddies;
     }
 
-    private static void BuildHelpingHand(Transform parent, GameSix game)
-    {
-        var holder = new GameObject("Helping Hand");
-        holder.Transform.SetParent(parent, worldPositionStays: false);
-        var tutorial = holder.AddComponent<TutorialGameSix>();
-        tutorial.m_game = game;
-        tutorial.m_maxTimer = HandIdleSeconds;
-        var hand = Picture(holder.Transform, "Hand", "HelpingHand", s_handOffset, HandScale, HandOrder);
-        hand.Enabled = false;
-        tutorial.m_handSprite = hand;
-    }
+    private static void BuildHelpingHand(Transform parent, GameSix game) => LevelHelpingHand.Build<TutorialGameSix>(parent, game);
 
     private static SpriteRenderer Picture(Transform parent, string name, string sprite, Vector3 position, float scale, int order)
     {

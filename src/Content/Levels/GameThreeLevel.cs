@@ -19,7 +19,6 @@ public static class GameThreeLevel
     public const string AssetId = "Levels/GameThree";
 
     private const int Rounds = 2;
-    private const float HandIdleSeconds = 5f;
 
     // By arrival order: small, medium, big; the picture's scale and the size its tub takes.
     private static readonly float[] s_pictureScale = [1.25f, 1.65f, 2.1f];
@@ -51,9 +50,6 @@ public static class GameThreeLevel
     private const float BuddyBehindHandle = 40f;
     private const int BuddyOrder = 6;
 
-    private const float HandScale = 0.75f;
-    private const int HandOrder = 60;
-    private static readonly Vector3 s_handOffset = new(28f, -100f, 0f);
 
     /// <summary>Builds the level template (run by the asset loader, so every object is a template).</summary>
     [GameLevel(3, AssetId)]
@@ -142,21 +138,5 @@ public static class GameThreeLevel
         return wheelbarrow;
     }
 
-    private static void BuildHelpingHand(Transform parent, GameThree game)
-    {
-        var holder = new GameObject("Helping Hand");
-        holder.Transform.SetParent(parent, worldPositionStays: false);
-        var tutorial = holder.AddComponent<TutorialGameThree>();
-        tutorial.m_game = game;
-        tutorial.m_maxTimer = HandIdleSeconds;
-        var hand = new GameObject("Hand");
-        hand.Transform.SetParent(holder.Transform, worldPositionStays: false);
-        hand.Transform.LocalPosition = s_handOffset;
-        hand.Transform.LocalScale = new Vector3(HandScale, HandScale, 1f);
-        var picture = hand.AddComponent<SpriteRenderer>();
-        picture.Sprite = ArtLibrary.Sprite("HelpingHand", 1f);
-        picture.SortingOrder = HandOrder;
-        picture.Enabled = false;
-        tutorial.m_handSprite = picture;
-    }
+    private static void BuildHelpingHand(Transform parent, GameThree game) => LevelHelpingHand.Build<TutorialGameThree>(parent, game);
 }

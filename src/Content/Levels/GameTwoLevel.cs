@@ -18,7 +18,6 @@ public static class GameTwoLevel
     public const string AssetId = "Levels/GameTwo";
 
     private const int Rounds = 2;
-    private const float HandIdleSeconds = 5f;
     private const float FirstBounceSeconds = 2f;
 
     // The shelf the foods drop onto; they wait above the screen first.
@@ -53,9 +52,6 @@ public static class GameTwoLevel
     private const int MarkOrder = 12;
     private static readonly Vector2 s_spotSize = new(240f, 240f);
 
-    private const float HandScale = 0.75f;
-    private const int HandOrder = 60;
-    private static readonly Vector3 s_handOffset = new(28f, -100f, 0f);
 
     /// <summary>Builds the level template (run by the asset loader, so every object is a template).</summary>
     [GameLevel(2, AssetId)]
@@ -149,17 +145,7 @@ public static class GameTwoLevel
         return mark;
     }
 
-    private static void BuildHelpingHand(Transform parent, GameTwo game)
-    {
-        var holder = new GameObject("Helping Hand");
-        holder.Transform.SetParent(parent, worldPositionStays: false);
-        var tutorial = holder.AddComponent<TutorialGameTwo>();
-        tutorial.m_game = game;
-        tutorial.m_maxTimer = HandIdleSeconds;
-        var hand = Picture(holder.Transform, "Hand", "HelpingHand", s_handOffset, new Vector3(HandScale, HandScale, 1f), HandOrder);
-        hand.Enabled = false;
-        tutorial.m_handSprite = hand;
-    }
+    private static void BuildHelpingHand(Transform parent, GameTwo game) => LevelHelpingHand.Build<TutorialGameTwo>(parent, game);
 
     private static SpriteRenderer Picture(Transform parent, string name, string sprite, Vector3 position, Vector3 scale, int order)
     {
