@@ -590,8 +590,11 @@ public sealed class CrosspromoModuleTests : GameTest, IDisposable
     [Fact]
     public void AListenerThatThrowsDoesNotStopTheOthers()
     {
+        // The faulty listener comes first, the test's own after it.
         Action faulty = () => throw new InvalidOperationException("listener fault");
+        CrosspromoModule.OnCrosspromoReady -= _onReady;
         CrosspromoModule.OnCrosspromoReady += faulty;
+        CrosspromoModule.OnCrosspromoReady += _onReady;
         try
         {
             SetUp(HomeOf("a"));
