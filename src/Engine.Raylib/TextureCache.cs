@@ -62,6 +62,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>The window's height in pixels, for the smallest raster of a vector picture.</summary>
     public int ScreenHeight { get; set; } = (int)c_referenceScreenHeight;
 
+    /// <summary>Pictures asked for at least once (prepared, uploaded or failed).</summary>
+    public int KnownPictures => _all.Count;
+
     /// <summary>Pictures asked for that a frame could wait for and that are not ready.</summary>
     public int Waiting => _preparer.BlockingInFlight;
 
@@ -104,8 +107,23 @@ internal sealed class TextureCache : IDisposable
         return gpu;
     }
 
+    /// <summary>
+    /// False while the cache is used from a thread without the window's GL context (the start-up's
+    /// worker): raw pixels, which are uploaded as soon as they are asked for, then wait for a frame.
+    /// </summary>
+    public bool CanUpload { get; set; } = true;
+
     /// <summary>Starts preparing a picture that is not shown yet, behind those a frame is waiting for.</summary>
-    public void PrepareAhead(Texture texture, float neededWidth, float neededHeight) => Request(texture, neededWidth, neededHeight, urgent: false).LastUsedFrame = _frame;
+    public void PrepareAhead(Texture texture, float neededWidth, float neededHeight)
+    {
+        var owner = texture.PixelOwner;
+        if (!CanUpload && owner.BackendHandle is null && owner.Source is { Kind: TextureSourceKind.Pixels })
+        {
+            return;
+        }
+
+        Request(texture, neededWidth, neededHeight, urgent: false).LastUsedFrame = _frame;
+    }
 
     /// <summary>Waits up to <paramref name="milliseconds"/> for the pictures this frame draws and has nothing to show of.</summary>
     public void AwaitWaiting(double milliseconds)

@@ -16,6 +16,7 @@ public sealed class PlatformServices
     private IAttributionService? _attribution;
     private IAppPlatformService? _appPlatform;
     private IEngineAnalyticsSwitches? _engineAnalytics;
+    private IInstalledAppsService? _installedApps;
     private ServiceSettings? _settings;
 
     /// <summary>The services of the running engine.</summary>
@@ -52,6 +53,13 @@ public sealed class PlatformServices
     {
         get => _engineAnalytics ??= new EngineAnalyticsSwitches();
         set => _engineAnalytics = value;
+    }
+
+    /// <summary>Which of the maker's apps are installed; on a desktop, a list in the data folder.</summary>
+    public IInstalledAppsService InstalledApps
+    {
+        get => _installedApps ??= new LocalInstalledAppsService(DataDirectory);
+        set => _installedApps = value;
     }
 
     /// <summary>The services' keys and tokens, read once from the data folder.</summary>
