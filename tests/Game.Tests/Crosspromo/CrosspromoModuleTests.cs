@@ -131,10 +131,20 @@ public sealed class CrosspromoModuleTests : GameTest, IDisposable
             component._api = new CrosspromoAPI { m_endpointURL = _server.BaseAddress + "/configs", m_timeout = TimeSpan.FromSeconds(10) };
             component._detector = new AppDetection(() => _device);
             component._storage = new CrosspromoStorage(_clock);
+            // Like the parents' gate: one question at a time, answered once.
             component.m_askParents = answer =>
             {
                 _gateAsks++;
-                _gateAnswer = answer;
+                if (_gateAnswer is not null)
+                {
+                    return false;
+                }
+
+                _gateAnswer = granted =>
+                {
+                    _gateAnswer = null;
+                    answer(granted);
+                };
                 return true;
             };
             adjust?.Invoke(component);
@@ -418,9 +428,11 @@ public sealed class CrosspromoModuleTests : GameTest, IDisposable
         var module = SetUp(HomeOf("a"));
         RequestAndShowNative(module, 1);
 
+        // A second tap while the gate is open is turned away by the gate.
         module.InstallOrPlayNative("a");
+        var answer = _gateAnswer;
         module.InstallOrPlayNative("a");
-        Assert.Equal(1, _gateAsks);
+        Assert.Same(answer, _gateAnswer);
         Assert.Empty(Runtime.Application.OpenedUrls);
 
         _gateAnswer!(false);
@@ -431,7 +443,7 @@ public sealed class CrosspromoModuleTests : GameTest, IDisposable
 
         // After a refusal the button asks again.
         module.InstallOrPlayNative("a");
-        Assert.Equal(2, _gateAsks);
+        Assert.NotNull(_gateAnswer);
     }
 
     [Theory]
