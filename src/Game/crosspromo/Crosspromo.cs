@@ -256,7 +256,8 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
         _mediaRequestsDone.Remove(type);
         if (_mediaLoader is null)
         {
-            foreach (var app in selection)
+            // The last answer clears the failed apps from the selection: walk a copy.
+            foreach (var app in selection.ToArray())
             {
                 HandleMediaAnswer(type, app.Id, null, c_noMediaCache);
             }
