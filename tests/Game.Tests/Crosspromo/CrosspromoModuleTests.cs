@@ -295,8 +295,10 @@ public sealed class CrosspromoModuleTests : GameTest, IDisposable
         module = Restart(module, configuration);
         Assert.False(module.RequestNative("home"));
 
+        Assert.True(Runtime.Preferences.HasKey("cp_roll_notinstalled_home"));
         _clock.Now = _clock.Now.AddDays(1);
         module = Restart(module, configuration);
+        Assert.False(Runtime.Preferences.HasKey("cp_roll_notinstalled_home"));
         Assert.Equal(new[] { "a" }, RequestAndShowNative(module, 1));
         Assert.Equal(1, Runtime.Preferences.GetInt("cp_displays_home_a"));
     }
@@ -523,6 +525,22 @@ public sealed class CrosspromoModuleTests : GameTest, IDisposable
         Assert.Contains("opened a", _events);
         Assert.Empty(_installs);
         Assert.Equal(CrosspromoAppStatus.None, module.GetAppById("a")!.Status);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHostStartingAnAppDirectlyAlsoWaitsForAGrownUp(bool granted)
+    {
+        _device.Install("com.kb.a");
+        _device.Launchable.Add("com.kb.a");
+        var module = SetUp(HomeOf("a"));
+
+        module.LaunchApp(module.GetAppById("a")!);
+        Assert.Empty(_device.Launched);
+        _gateAnswer!(granted);
+
+        Assert.Equal(granted ? new[] { "com.kb.a" } : Array.Empty<string>(), _device.Launched);
     }
 
     [Fact]
