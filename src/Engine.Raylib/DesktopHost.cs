@@ -137,6 +137,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Pictures the last frame drew without, still being prepared (0 once a view shows whole).</summary>
     public int PicturesWaiting => _renderer.PicturesWaiting;
 
+    /// <summary>The textures uploaded and the decoded pictures waiting for their upload, now.</summary>
+    public PictureMemory PictureMemory => _renderer.PictureMemory;
+
     /// <summary>Quads the last frame drew.</summary>
     public int LastQuadCount => _renderer.LastQuadCount;
 

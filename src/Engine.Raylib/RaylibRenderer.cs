@@ -140,6 +140,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
+    /// <summary>What the pictures hold now.</summary>
+    public PictureMemory PictureMemory => _textures.Memory;
+
     /// <summary>Pictures the frame could wait for that are still being prepared.</summary>
     public int PicturesWaiting => _textures.Waiting;
 

@@ -1,0 +1,16 @@
+using Raylib_cs;
+
+namespace KitchenBuddies.Engine.Raylib;
+
+/// <summary>The graphics device's side of the picture cache: textures made from decoded pixels, filtered and freed.</summary>
+internal interface IGpuTextures
+{
+    /// <summary>A texture of the image's pixels (clamped at its edges, smoothed); id 0 when it could not be made.</summary>
+    Texture2D Upload(Raylib_cs.Image image);
+
+    /// <summary>Frees a texture made by <see cref="Upload"/>.</summary>
+    void Release(Texture2D texture);
+
+    /// <summary>Sets how a texture is smoothed.</summary>
+    void Filter(Texture2D texture, TextureFilter filter);
+}
