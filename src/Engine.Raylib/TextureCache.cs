@@ -180,6 +180,12 @@ internal sealed class TextureCache : IDisposable
             return gpu;
         }
 
+        if (gpu.Loaded && gpu.PixelsVersion != owner.PixelsVersion)
+        {
+            // Raw pixels rewritten in place (a video frame) go to the same GPU texture again.
+            UpdatePixels(owner, gpu);
+        }
+
         if (gpu.IsVector && urgent)
         {
             gpu.NeededWidth = Math.Max(gpu.NeededWidth, neededWidth);
@@ -374,8 +380,21 @@ internal sealed class TextureCache : IDisposable
                 }
 
                 Replace(gpu, uploaded);
+                gpu.PixelsVersion = texture.PixelsVersion;
             }
         }
+    }
+
+    private static void UpdatePixels(Texture texture, GpuTexture gpu)
+    {
+        gpu.PixelsVersion = texture.PixelsVersion;
+        var bytes = texture.Source!.Bytes!;
+        if (bytes.Length < texture.Width * texture.Height * 4)
+        {
+            return;
+        }
+
+        RL.UpdateTexture(gpu.Texture, bytes);
     }
 
     private static void Replace(GpuTexture gpu, Texture2D uploaded)

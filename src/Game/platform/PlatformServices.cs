@@ -16,6 +16,7 @@ public sealed class PlatformServices
     private IAttributionService? _attribution;
     private IAppPlatformService? _appPlatform;
     private IEngineAnalyticsSwitches? _engineAnalytics;
+    private IVideoDecoder? _videoDecoder;
     private ServiceSettings? _settings;
 
     /// <summary>The services of the running engine.</summary>
@@ -52,6 +53,13 @@ public sealed class PlatformServices
     {
         get => _engineAnalytics ??= new EngineAnalyticsSwitches();
         set => _engineAnalytics = value;
+    }
+
+    /// <summary>Decodes the video promotions; the system's ffmpeg on a desktop (unavailable without one).</summary>
+    public IVideoDecoder VideoDecoder
+    {
+        get => _videoDecoder ??= new FfmpegVideoDecoder();
+        set => _videoDecoder = value;
     }
 
     /// <summary>The services' keys and tokens, read once from the data folder.</summary>
