@@ -17,6 +17,7 @@ public sealed class PlatformServices
     private IAppPlatformService? _appPlatform;
     private IEngineAnalyticsSwitches? _engineAnalytics;
     private IVideoDecoder? _videoDecoder;
+    private IInstalledAppsService? _installedApps;
     private ServiceSettings? _settings;
 
     /// <summary>The services of the running engine.</summary>
@@ -60,6 +61,13 @@ public sealed class PlatformServices
     {
         get => _videoDecoder ??= new FfmpegVideoDecoder();
         set => _videoDecoder = value;
+    }
+
+    /// <summary>Which of the maker's apps are installed; on a desktop, a list in the data folder.</summary>
+    public IInstalledAppsService InstalledApps
+    {
+        get => _installedApps ??= new LocalInstalledAppsService(DataDirectory);
+        set => _installedApps = value;
     }
 
     /// <summary>The services' keys and tokens, read once from the data folder.</summary>
