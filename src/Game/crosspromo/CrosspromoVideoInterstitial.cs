@@ -8,7 +8,7 @@ namespace KitchenBuddies;
 /// screen (made at the first opening and kept), black around the picture. Only a file of the media
 /// cache is played. When the machine has no video decoder, or the video cannot be played, the
 /// app's icon shows in its place (the missing decoder is said once in the log). A tap on the video
-/// is the call-to-action; the close button shows after its delay.
+/// or on its pill is the call-to-action; the close button shows after its delay.
 /// </summary>
 public sealed class CrosspromoVideoInterstitial : CrosspromoView
 {
@@ -31,6 +31,13 @@ public sealed class CrosspromoVideoInterstitial : CrosspromoView
 
     [NonSerialized]
     internal Button? m_videoButton;
+
+    /// <summary>The pill that carries the call-to-action's words, beside the tap on the video.</summary>
+    [NonSerialized]
+    internal Button? m_ctaButton;
+
+    [NonSerialized]
+    internal Text? m_ctaLabel;
 
     /// <summary>The app's icon, shown when the video cannot play.</summary>
     [NonSerialized]
@@ -56,6 +63,11 @@ public sealed class CrosspromoVideoInterstitial : CrosspromoView
         ClearRenderTexture();
         BeginShow();
         m_fallbackIcon?.GameObject.SetActive(false);
+        if (m_ctaLabel is not null)
+        {
+            m_ctaLabel.Value = CrosspromoNativePopup.CtaLabel(app);
+        }
+
         if (m_video is not null)
         {
             m_video.Texture = _renderTexture;
@@ -68,7 +80,7 @@ public sealed class CrosspromoVideoInterstitial : CrosspromoView
             if (!s_noDecoderLogged.Value.Set)
             {
                 s_noDecoderLogged.Value.Set = true;
-                Log.Info(c_noDecoderMessage);
+                Log.Warning(c_noDecoderMessage);
             }
 
             ShowFallback();
@@ -114,6 +126,9 @@ public sealed class CrosspromoVideoInterstitial : CrosspromoView
         _videoPlayer = video?.GetComponent<VideoPlayer>();
         m_videoButton = video?.GetComponent<Button>();
         m_fallbackIcon = Transform.Find("Video/Icon")?.GetComponent<Image>();
+        var cta = Transform.Find("ButtonCTA");
+        m_ctaButton = cta?.GetComponent<Button>();
+        m_ctaLabel = cta?.Find(CrosspromoNativePopup.c_ctaLabelName)?.GetComponent<Text>();
     }
 
     /// <inheritdoc />
@@ -126,6 +141,11 @@ public sealed class CrosspromoVideoInterstitial : CrosspromoView
         if (m_videoButton is not null)
         {
             m_videoButton.Click += OnCTAClicked;
+        }
+
+        if (m_ctaButton is not null)
+        {
+            m_ctaButton.Click += OnCTAClicked;
         }
 
         if (_videoPlayer is not null)
@@ -141,6 +161,11 @@ public sealed class CrosspromoVideoInterstitial : CrosspromoView
         if (m_videoButton is not null)
         {
             m_videoButton.Click -= OnCTAClicked;
+        }
+
+        if (m_ctaButton is not null)
+        {
+            m_ctaButton.Click -= OnCTAClicked;
         }
 
         if (_videoPlayer is not null)
