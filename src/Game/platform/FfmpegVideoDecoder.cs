@@ -24,7 +24,7 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
 
     /// <summary>A decoder using the ffmpeg found on the PATH, if there is one.</summary>
     public FfmpegVideoDecoder()
-        : this(FindOnPath(c_programName))
+        : this(FindOnPath(c_programName, Environment.GetEnvironmentVariable("PATH")))
     {
     }
 
@@ -109,10 +109,9 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
         }
     }
 
-    /// <summary>The first executable file called <paramref name="name"/> in a folder of the PATH, or null.</summary>
-    public static string? FindOnPath(string name)
+    /// <summary>The first executable file called <paramref name="name"/> in a folder of <paramref name="folders"/> (a PATH), or null.</summary>
+    public static string? FindOnPath(string name, string? folders)
     {
-        var folders = Environment.GetEnvironmentVariable("PATH");
         if (string.IsNullOrEmpty(folders))
         {
             return null;
