@@ -23,6 +23,7 @@ public static class Program
         ("game-six", GameSixBench.PlayOneLevel),
         ("game-seven", () => GameOneBench.PlayOneLevel(7, "game-seven")),
         ("game-eight", () => GameOneBench.PlayOneLevel(8, "game-eight")),
+        ("game-nine", () => GameOneBench.PlayOneLevel(9, "game-nine")),
     ];
 
     /// <summary>Runs the named cases (all when none are named).</summary>

@@ -19,6 +19,8 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly PointerFeed _pointers = new();
     private readonly DesktopHostOptions _desktop;
+    private readonly WindowKeys _keys = new();
+    private readonly RaylibWindowControls _window = new();
     private const int c_iconSize = 64;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _lastFrame;
@@ -101,12 +103,7 @@ public sealed class DesktopHost : IDisposable
             Runtime.Application.Quit();
         }
 
-        if (RL.IsKeyPressed(KeyboardKey.F11))
-        {
-            // Borderless full screen keeps the desktop's mode, so switching back is instant.
-            RL.ToggleBorderlessWindowed();
-        }
-
+        _keys.Handle(_window);
         Runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         var focused = RL.IsWindowFocused();
         var hidden = RL.IsWindowMinimized() || RL.IsWindowHidden();

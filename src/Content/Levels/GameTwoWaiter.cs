@@ -47,7 +47,7 @@ public static class GameTwoWaiter
         return rig;
     }
 
-    private static AnimationClip Wave()
+    internal static AnimationClip Wave()
     {
         const Interpolation Soft = Interpolation.Smooth;
         return new AnimationClip(WaveAndWait, 4f, AnimationClip.Endless)
@@ -58,7 +58,7 @@ public static class GameTwoWaiter
             .Turn(ArmL, 0f, ArmRest, Soft).Turn(ArmL, 2.7f, ArmRest - 5f, Soft).Turn(ArmL, 4f, ArmRest);
     }
 
-    private static AnimationClip Nod()
+    internal static AnimationClip Nod()
     {
         const Interpolation Soft = Interpolation.Smooth;
         Vector2 Neck(float drop) => new(0f, NeckY - drop);

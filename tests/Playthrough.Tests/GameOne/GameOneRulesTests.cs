@@ -50,6 +50,60 @@ public sealed class GameOneRulesTests
     }
 
     [Fact]
+    public void ABoxClosesOnceItsLastPlaceIsTaken()
+    {
+        using var session = new PlaySession(seed: 74, 1280, 720, pressFinishButtons: false);
+        var openWhenFull = new List<string>();
+        void OnPlaced()
+        {
+            if (session.MissionsOrNull?.CurrentGame is KitchenBuddies.GameOne game)
+            {
+                openWhenFull.AddRange(game.m_Boxes
+                    .Where(b => b.GetComponent<Item_GameOneThree>()!.NextPlace == b.GetComponent<Item_GameOneThree>()!.m_positions.Length
+                        && b.GetComponent<BoxCollider2D>()!.Enabled)
+                    .Select(b => b.Name));
+            }
+        }
+
+        Actions.ItemIsPlaced += OnPlaced;
+        try
+        {
+            Assert.True(session.PlayUntil(() => session.RoundsSeen > 0), session.Player.StuckReason);
+        }
+        finally
+        {
+            Actions.ItemIsPlaced -= OnPlaced;
+        }
+
+        Assert.Empty(openWhenFull);
+        var level = (KitchenBuddies.GameOne)session.Missions.CurrentGame!;
+        Assert.All(level.m_Boxes, box => Assert.False(box.GetComponent<BoxCollider2D>()!.Enabled));
+    }
+
+    [Theory]
+    [InlineData(81)]
+    [InlineData(82)]
+    [InlineData(83)]
+    [InlineData(84)]
+    public void NoFoodDropsIntoABoxWhileTheChildWaits(int seed)
+    {
+        using var session = new PlaySession(seed, 1920, 1080, pressFinishButtons: false);
+        Assert.True(session.PlayUntil(() => session.MissionsOrNull?.CurrentGame is KitchenBuddies.GameOne), session.Player.StuckReason);
+        var game = (KitchenBuddies.GameOne)session.Missions.CurrentGame!;
+        var tutorial = game.GetComponentInChildren<Tutorial>(includeInactive: true)!;
+
+        // Nobody touches the screen: the boxes come, the first pack stops below them, and the
+        // foods wait on the belt however long the child watches.
+        Assert.True(session.PlayUntil(() => tutorial.IsArmed, withPlayer: false));
+        session.Step(180);
+
+        Assert.Empty(session.Events("item_placed"));
+        Assert.All(game.m_Boxes, box => Assert.Equal(0, box.GetComponent<Item_GameOneThree>()!.NextPlace));
+        Assert.Equal(3, game.m_conveyorBelt!.m_packOfObjectList[0].GetComponentsInChildren<Poolable>().Length);
+        Assert.True(tutorial.IsArmed);
+    }
+
+    [Fact]
     public void AFoodDroppedOnAnotherFoodsBoxGoesBackToItsPackAndTheBoxStaysAsItWas()
     {
         using var session = new PlaySession(seed: 72, 1280, 720, pressFinishButtons: false);

@@ -30,11 +30,14 @@ public sealed class Item_GameOneThree : GlobalItem
     /// <summary>The next free place.</summary>
     public int NextPlace => m_position;
 
-    /// <summary>The food's colliders go off; the box opens again for the next food unless it is full.</summary>
+    /// <summary>The food's colliders go off; the box opens again for the next food unless this one takes its last place.</summary>
     public override void DisableColliders()
     {
         base.DisableColliders();
-        if (m_position == m_positions.Length)
+
+        // The food being brought in holds the next place from now on, though the place counts
+        // only once it has landed: a box that has just given away its last place stays closed.
+        if (m_position + 1 >= m_positions.Length)
         {
             return;
         }
