@@ -191,6 +191,9 @@ public sealed class CrosspromoViewsSession : IDisposable
     {
         KitchenBuddies.Crosspromo.OnCrosspromoNativeReady -= CountNative;
         KitchenBuddies.Crosspromo.OnCrosspromoVideoReady -= CountVideo;
+
+        // A video still playing ends its decoder here, not when the test process ends.
+        Video.Hide();
         _host.Dispose();
         _server?.Dispose();
         try
@@ -205,9 +208,10 @@ public sealed class CrosspromoViewsSession : IDisposable
     private string Cached(string name)
     {
         var target = Path.Combine(CacheFolder, name);
-        if (File.Exists(SampleMedia(name)))
+        // Copied once: an icon shown before may still be being read.
+        if (File.Exists(SampleMedia(name)) && !File.Exists(target))
         {
-            File.Copy(SampleMedia(name), target, overwrite: true);
+            File.Copy(SampleMedia(name), target);
         }
 
         return "file://" + target;
