@@ -22,6 +22,15 @@ internal sealed class PhaseMeter
 
     public double PlayCores { get; set; }
 
+    /// <summary>The game's own threads' cores (all but the GL driver's).</summary>
+    public double OwnCores { get; set; }
+
+    /// <summary>Where the memory went, when it was looked at.</summary>
+    public string? MemoryText { get; set; }
+
+    /// <summary>Which threads used the CPU.</summary>
+    public string? ThreadsText { get; set; }
+
     /// <summary>Records a frame measured elsewhere.</summary>
     public void Record(double cpuMilliseconds, double gameTime)
     {

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using KitchenBuddies.App;
@@ -42,6 +43,7 @@ public static class Program
         }
 
         var plain = PlainWindow(width, height);
+        plain.MemoryText = ProcessBreakdown.Memory();
         var data = Directory.CreateTempSubdirectory("kb-window-bench-").FullName;
         try
         {
@@ -129,6 +131,9 @@ public static class Program
         var play = new PhaseMeter();
         var afterHome = new PhaseMeter();
         var homeIdleUntil = double.MaxValue;
+        Dictionary<string, (string Group, long Ticks)>? idleTicks = null;
+        double idleStartedAt = 0;
+        string? idleThreads = null;
         while (!runtime.Application.QuitRequested && player.StuckReason is null && runtime.Time.GameTime < c_gameSecondsLimit)
         {
             var idling = homeAt >= 0 && clock.Elapsed.TotalMilliseconds < homeIdleUntil;
@@ -142,6 +147,18 @@ public static class Program
                 if (meter.Frames == 0)
                 {
                     meter.Start();
+                    if (idling)
+                    {
+                        idleTicks = ProcessBreakdown.ThreadTicks();
+                        idleStartedAt = clock.Elapsed.TotalSeconds;
+                    }
+                    else if (idleTicks is not null)
+                    {
+                        var seconds = clock.Elapsed.TotalSeconds - idleStartedAt;
+                        var ticks = ProcessBreakdown.ThreadTicks();
+                        (home.OwnCores, idleThreads) = ProcessBreakdown.CoresBetween(idleTicks, ticks, seconds);
+                        home.MemoryText = ProcessBreakdown.Memory() + "; " + host.PictureMemory;
+                    }
                 }
 
                 var before = ThreadClock.Milliseconds();
@@ -173,7 +190,9 @@ public static class Program
         }
 
         home.HomeCores = home.Cores();
+        home.ThreadsText = idleThreads;
         play.SampleMemory();
+        play.MemoryText = ProcessBreakdown.Memory() + "; " + host.PictureMemory;
         play.PlayCores = play.Cores();
         return new GameResult(home, play, afterHome, (loadedGame - pressedGame) * 1000, shownAt - pressedAt);
     }
@@ -188,7 +207,11 @@ public static class Program
         Console.WriteLine($"window {width}x{height}{(warm ? ", second play (picture cache and JIT warm)" : ", first play")}:");
         Console.WriteLine($"  main thread CPU per frame after the home view opens: median {F(all.Median())} ms, p99 {F(all.P99())} ms, worst {F(all.Max())} ms at {F(all.WorstAt)} s of game time (goal: worst <= {c_frameGoalMs} ms); plain window median {F(plain.Median())} ms");
         Console.WriteLine($"  resident memory: game {gameMb:0} MB, plain window {plainMb:0} MB, {gameMb - plainMb:0} MB above it (goal <= {c_memoryGoalMb:0} MB above)");
-        Console.WriteLine($"  process CPU: idle home view {F(game.Home.HomeCores)} cores (goal <= {c_idleCoresGoal:0.0}), in play {F(game.Play.PlayCores)} cores, plain window {F(plain.PlainCores)} cores");
+        Console.WriteLine($"  memory, plain window: {plain.MemoryText}");
+        Console.WriteLine($"  memory, idle home view: {game.Home.MemoryText}");
+        Console.WriteLine($"  memory, end of play: {game.Play.MemoryText}");
+        Console.WriteLine($"  process CPU: idle home view {F(game.Home.HomeCores)} cores, in play {F(game.Play.PlayCores)} cores, plain window {F(plain.PlainCores)} cores");
+        Console.WriteLine($"  idle home view by thread: {game.Home.ThreadsText} (goal: the game's own <= {c_idleCoresGoal:0.0} core; the software GL driver's threads are reported beside it)");
         Console.WriteLine($"  level load: {game.LevelLoadShownMs - game.DesignedTransitionMs:0} ms beyond the designed transition ({game.LevelLoadShownMs:0} ms from the game button to the level's first whole frame, {game.DesignedTransitionMs:0} ms of it the transition's own game time) (goal <= {c_levelLoadGoalMs:0} ms)");
         Console.WriteLine($"  managed bytes per frame in play: median {game.Play.MedianBytes()}, mean {game.Play.MeanBytes():0}, {game.Play.FramesAllocating()} of {game.Play.Frames} frames allocate (goal: median 0)");
     }

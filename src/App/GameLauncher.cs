@@ -20,6 +20,7 @@ public static class GameLauncher
     /// <summary>Runs the game; returns the exit code.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
+        StartupTimeline.Mark("main");
         var options = GameOptions.Parse(args, out var error);
         if (Array.IndexOf(args, "--help") >= 0)
         {
@@ -54,10 +55,6 @@ public static class GameLauncher
             return 2;
         }
 
-        // The sounds are synthesised on every core while the window opens, instead of one after
-        // another on the main thread before the start-up scene can draw its first frame.
-        WarmUpSounds();
-
         // A folder named on the command line must work; when the user's own folder cannot be had
         // (no home, a read-only one), the game still plays, with its settings in memory.
         string? dataDirectory;
@@ -82,6 +79,12 @@ public static class GameLauncher
             }
         }
 
+        if (!TryOpenEventWriter(options.EventsPath, stdout, stderr, out var eventWriter, out var ownsEventWriter))
+        {
+            return 2;
+        }
+
+        StartupTimeline.Mark("options");
         var hostOptions = new HostOptions
         {
             Width = options.Width,
@@ -91,6 +94,41 @@ public static class GameLauncher
             ConsoleLogLevel = LogLevel.Info,
         };
 
+        // Everything up to the first scene, on whichever thread the host gives it (the window's
+        // host runs it on a worker while the window opens).
+        void Prepare(EngineRuntime runtime)
+        {
+            // Every run says its seed, so one that went wrong can be played again exactly.
+            Log.Info($"Seed {options.Seed}{(options.SeedGiven ? string.Empty : " (chosen at random)")}: --seed {options.Seed} plays this run again.");
+            if (eventWriter is not null)
+            {
+                runtime.OpenEventLog(eventWriter, ownsEventWriter);
+            }
+
+            if (inMemoryOnly is not null)
+            {
+                Log.Warning($"No data folder can be used ({inMemoryOnly}); the settings are kept in memory and nothing is saved in this run.");
+            }
+
+            PrepareContent(runtime);
+            StartupTimeline.Mark("content");
+            if (options.ScreenshotsDirectory is not null && !options.Headless)
+            {
+                // Besides the regular shots, one at every milestone a parent would want to see.
+                runtime.EventWritten += name =>
+                {
+                    if (Array.IndexOf(s_screenshotMilestones, name) >= 0)
+                    {
+                        RenderingSystem.For(runtime).RequestScreenshot(name);
+                    }
+                };
+            }
+
+            // The name was checked against the content's scenes before anything started.
+            runtime.Scenes.LoadSceneNow(options.Scene ?? (runtime.Scenes.IsRegistered(DefaultSceneName) ? DefaultSceneName : EmptySceneName));
+            StartupTimeline.Mark("scene");
+        }
+
         IDisposable host;
         EngineRuntime runtime;
         Action step;
@@ -99,18 +137,22 @@ public static class GameLauncher
             var headless = new HeadlessHost(hostOptions);
             (host, runtime, step) = (headless, headless.Runtime, () => headless.Step());
             UseGameFont(runtime);
+            Prepare(runtime);
         }
         else
         {
             DesktopHost desktop;
             try
             {
-                desktop = new DesktopHost(hostOptions, new DesktopHostOptions
-                {
-                    ScreenshotsDirectory = options.ScreenshotsDirectory is null ? null : Path.GetFullPath(options.ScreenshotsDirectory),
-                    FontPath = File.Exists(GameFontPath) ? GameFontPath : null,
-                    IconPath = WindowIconPath(),
-                });
+                desktop = new DesktopHost(
+                    hostOptions,
+                    new DesktopHostOptions
+                    {
+                        ScreenshotsDirectory = options.ScreenshotsDirectory is null ? null : Path.GetFullPath(options.ScreenshotsDirectory),
+                        FontPath = File.Exists(GameFontPath) ? GameFontPath : null,
+                        IconPath = WindowIconPath(),
+                    },
+                    Prepare);
             }
             catch (InvalidOperationException exception)
             {
@@ -125,41 +167,6 @@ public static class GameLauncher
         }
 
         using var ownedHost = host;
-
-        // Every run says its seed, so one that went wrong can be played again exactly.
-        Log.Info($"Seed {options.Seed}{(options.SeedGiven ? string.Empty : " (chosen at random)")}: --seed {options.Seed} plays this run again.");
-        if (!OpenEvents(runtime, options.EventsPath, stdout, stderr))
-        {
-            return 2;
-        }
-
-        if (inMemoryOnly is not null)
-        {
-            Log.Warning($"No data folder can be used ({inMemoryOnly}); the settings are kept in memory and nothing is saved in this run.");
-        }
-
-        PrepareContent(runtime);
-        var scene = options.Scene ?? (runtime.Scenes.IsRegistered(DefaultSceneName) ? DefaultSceneName : EmptySceneName);
-        if (!runtime.Scenes.IsRegistered(scene))
-        {
-            stderr.WriteLine($"error: there is no scene '{scene}'.");
-            stderr.WriteLine(SceneList());
-            return 2;
-        }
-
-        if (options.ScreenshotsDirectory is not null && !options.Headless)
-        {
-            // Besides the regular shots, one at every milestone a parent would want to see.
-            runtime.EventWritten += name =>
-            {
-                if (Array.IndexOf(s_screenshotMilestones, name) >= 0)
-                {
-                    RenderingSystem.For(runtime).RequestScreenshot(name);
-                }
-            };
-        }
-
-        runtime.Scenes.LoadSceneNow(scene);
         using var autoplayer = options.Autoplay ? new Autoplay.Autoplayer(runtime, options.Games, options.Levels ?? options.Games.Count) : null;
 
         // The script's finger goes first; the built-in player takes over from where it ends.
@@ -198,9 +205,12 @@ public static class GameLauncher
             }
             if (firstFrame)
             {
-                // Measured from the process's start, so the start-up benchmark sees what a player waits.
                 firstFrame = false;
-                Events.Write("first_frame", ("since_start", SecondsSinceProcessStart()), ("seed", options.Seed));
+                ReportFirstFrame(options.Seed);
+
+                // Made now, not before: the first frame needs none of them, and the music alone
+                // takes longer to make than the window takes to open.
+                _ = KitchenBuddies.Content.Audio.SoundClips.PrepareAll();
             }
         }
 
@@ -284,15 +294,14 @@ public static class GameLauncher
         return path is not null && File.Exists(path) ? path : null;
     }
 
-    private static void WarmUpSounds() =>
-        System.Threading.Tasks.Task.Run(static () => System.Threading.Tasks.Parallel.ForEach(
-            KitchenBuddies.Content.Audio.SoundList.Ids,
-            static id => KitchenBuddies.Content.Audio.SoundClips.Get(id)));
-
-    private static double SecondsSinceProcessStart()
+    // Measured from the process's start, so the start-up benchmark sees what a player waits: the
+    // frame counts as shown when the host handed it to the display.
+    private static void ReportFirstFrame(int seed)
     {
-        using var process = System.Diagnostics.Process.GetCurrentProcess();
-        return Math.Round((DateTime.Now - process.StartTime).TotalSeconds, 3);
+        var now = StartupTimeline.SecondsSinceProcessStart();
+        var shown = StartupTimeline.SecondsAt(StartupTimeline.FrameShown, now) ?? now;
+        Log.Info($"Start-up in seconds since the process started: {StartupTimeline.Describe(now)}.");
+        Events.Write("first_frame", ("since_start", Math.Round(shown, 3)), ("seed", seed));
     }
 
     /// <summary>The game's font, copied beside the program by the build.</summary>
@@ -316,8 +325,10 @@ public static class GameLauncher
         }
     }
 
-    private static bool OpenEvents(EngineRuntime runtime, string? path, TextWriter stdout, TextWriter stderr)
+    // Opened before anything starts, so a path that cannot be written stops the run at once.
+    private static bool TryOpenEventWriter(string? path, TextWriter stdout, TextWriter stderr, out TextWriter? writer, out bool owns)
     {
+        (writer, owns) = (null, false);
         if (path is null)
         {
             return true;
@@ -325,7 +336,7 @@ public static class GameLauncher
 
         if (path == "-")
         {
-            runtime.OpenEventLog(stdout, ownsWriter: false);
+            writer = stdout;
             return true;
         }
 
@@ -333,7 +344,7 @@ public static class GameLauncher
         {
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            runtime.OpenEventLog(new StreamWriter(full, append: false), ownsWriter: true);
+            (writer, owns) = (new StreamWriter(full, append: false), true);
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -1,6 +1,7 @@
 using System;
 using System.Diagnostics;
 using System.IO;
+using System.Threading;
 using System.Threading.Tasks;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -16,7 +17,7 @@ namespace KitchenBuddies.Engine.Raylib;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    private readonly RaylibRenderer _renderer;
+    private RaylibRenderer _renderer = null!;
     private readonly PointerFeed _pointers = new();
     private readonly DesktopHostOptions _desktop;
     private readonly WindowKeys _keys = new();
@@ -32,19 +33,59 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window and creates the runtime, current on this thread.</summary>
     /// <exception cref="InvalidOperationException">The window could not be opened (no display).</exception>
     public DesktopHost(HostOptions? options = null, DesktopHostOptions? desktop = null)
+        : this(options, desktop, null)
+    {
+    }
+
+    /// <summary>
+    /// Opens the window on this thread while a worker creates the runtime, opens the sound device,
+    /// reads the font, runs <paramref name="prepare"/> (registering the content and loading the
+    /// first scene, say) and starts preparing that scene's pictures. Opening a window on a
+    /// software GL takes about a quarter of a second, time the start-up needs anyway, so the
+    /// first frame follows the window at once. The runtime is current on this thread afterwards.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The window could not be opened (no display).</exception>
+    public DesktopHost(HostOptions? options, DesktopHostOptions? desktop, Action<EngineRuntime>? prepare)
     {
         options ??= new HostOptions();
         _desktop = desktop ?? new DesktopHostOptions();
-        Runtime = new EngineRuntime(options.DataDirectory, options.Seed);
-        Runtime.Logger.ConsoleLevel = options.ConsoleLogLevel;
+
+        var preparing = Task.Factory.StartNew(
+            () => Prepare(options, prepare),
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (_desktop.Multisampling ? ConfigFlags.Msaa4xHint : 0));
-        var icon = StartIcon(_desktop.IconPath);
+        StartupTimeline.Mark("window asked");
         RL.InitWindow(options.Width, options.Height, _desktop.Title);
-        if (!RL.IsWindowReady())
+        StartupTimeline.Mark("window open");
+        var opened = RL.IsWindowReady();
+
+        EngineRuntime runtime;
+        try
         {
+            runtime = preparing.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            if (opened)
+            {
+                RL.CloseWindow();
+            }
+
+            throw;
+        }
+
+        StartupTimeline.Mark("runtime ready");
+        Runtime = runtime;
+        Runtime.MakeCurrent();
+        if (!opened)
+        {
+            _renderer.Dispose();
             Runtime.Dispose();
+            Runtime.Audio.Output?.Dispose();
             throw new InvalidOperationException("The game window could not be opened: is there a display? (--headless runs without one)");
         }
 
@@ -53,15 +94,41 @@ public sealed class DesktopHost : IDisposable
         _frameRate = _desktop.TargetFrameRate;
         RL.SetTargetFPS(Math.Max(0, _frameRate));
         Runtime.Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-        LoadFont(_desktop.FontPath);
-
-        _renderer = new RaylibRenderer(options.DataDirectory);
         Runtime.Renderer = _renderer;
         Runtime.Input.Source = _pointers;
-        Runtime.Audio.Output = RaylibAudioOutput.TryCreate();
-        _icon = icon;
         _nextScreenshot = _desktop.FirstScreenshotAt;
         _lastFrame = _clock.Elapsed.TotalSeconds;
+    }
+
+    // On the start-up worker: everything that does not need the window.
+    private EngineRuntime Prepare(HostOptions options, Action<EngineRuntime>? prepare)
+    {
+        var runtime = new EngineRuntime(options.DataDirectory, options.Seed);
+        try
+        {
+            // The renderer's constructor only starts its picture workers; nothing of it needs the window.
+            _renderer = new RaylibRenderer(options.DataDirectory);
+            _icon = StartIcon(_desktop.IconPath);
+            runtime.Logger.ConsoleLevel = options.ConsoleLogLevel;
+            runtime.Screen.SetSize(options.Width, options.Height);
+            StartupTimeline.Mark("runtime");
+
+            // The sound device is raylib's audio half, which shares nothing with the window.
+            runtime.Audio.Output = RaylibAudioOutput.TryCreate();
+            StartupTimeline.Mark("audio device");
+            LoadFont(runtime, _desktop.FontPath);
+            prepare?.Invoke(runtime);
+            _renderer.PrepareAhead(runtime);
+            StartupTimeline.Mark("first scene");
+            return runtime;
+        }
+        catch
+        {
+            runtime.Dispose();
+            runtime.Audio.Output?.Dispose();
+            _renderer?.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The engine.</summary>
@@ -69,6 +136,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Pictures the last frame drew without, still being prepared (0 once a view shows whole).</summary>
     public int PicturesWaiting => _renderer.PicturesWaiting;
+
+    /// <summary>The textures uploaded and the decoded pictures waiting for their upload, now.</summary>
+    public PictureMemory PictureMemory => _renderer.PictureMemory;
 
     /// <summary>Quads the last frame drew.</summary>
     public int LastQuadCount => _renderer.LastQuadCount;
@@ -187,7 +257,7 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private void LoadFont(string? path)
+    private static void LoadFont(EngineRuntime runtime, string? path)
     {
         if (path is null)
         {
@@ -197,7 +267,7 @@ public sealed class DesktopHost : IDisposable
         try
         {
             var font = Font.FromTrueType(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path), path);
-            RenderingSystem.For(Runtime).DefaultFont = font;
+            RenderingSystem.For(runtime).DefaultFont = font;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or FormatException)
         {

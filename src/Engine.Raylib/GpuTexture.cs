@@ -33,6 +33,9 @@ internal sealed class GpuTexture
     /// <summary>The picture being prepared on a worker (a first raster or a sharper one), if any.</summary>
     public PictureJob? Pending;
 
+    /// <summary>The cache's frame count when a frame drew it or looked ahead at it last.</summary>
+    public long LastUsedFrame;
+
     /// <summary>True when the backend owns the GPU texture (a font atlas unloads its own).</summary>
     public bool OwnedByCache = true;
 

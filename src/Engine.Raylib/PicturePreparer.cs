@@ -19,13 +19,24 @@ internal sealed class PicturePreparer : IDisposable
     private readonly ConcurrentQueue<PictureJob> _finished = new();
     private readonly ConcurrentQueue<(LogLevel Level, string Text)> _lines = new();
     private readonly Action<PictureJob> _work;
+    private readonly Action? _whenIdle;
     private readonly Thread[] _threads;
     private int _blockingInFlight;
+    private int _busy;
+    private bool _workedSinceIdle;
+    private bool _idleStepRequested;
+    private int _finishedCount;
+    private long _finishedBytes;
     private bool _stopping;
 
-    public PicturePreparer(Action<PictureJob> work, int threads)
+    /// <summary>
+    /// Starts <paramref name="threads"/> workers doing <paramref name="work"/>; <paramref name="whenIdle"/>
+    /// runs on the last worker to finish whenever a batch of jobs is done and nothing is queued.
+    /// </summary>
+    public PicturePreparer(Action<PictureJob> work, int threads, Action? whenIdle = null)
     {
         _work = work;
+        _whenIdle = whenIdle;
         _threads = new Thread[Math.Max(1, threads)];
         for (var i = 0; i < _threads.Length; i++)
         {
@@ -80,11 +91,45 @@ internal sealed class PicturePreparer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Asks a worker to run the idle step once more when it has nothing else to do (the main
+    /// thread has freed what the last batch left it: its decoded pixels, once they are uploaded).
+    /// </summary>
+    public void RequestIdleStep()
+    {
+        if (_whenIdle is null)
+        {
+            return;
+        }
+
+        lock (_gate)
+        {
+            _idleStepRequested = true;
+            Monitor.Pulse(_gate);
+        }
+    }
+
+    /// <summary>Finished jobs not taken yet.</summary>
+    public int FinishedCount => Volatile.Read(ref _finishedCount);
+
+    /// <summary>Bytes of decoded pixels the finished jobs hold.</summary>
+    public long FinishedBytes => Interlocked.Read(ref _finishedBytes);
+
     /// <summary>A finished job, in the order they finished, without taking it.</summary>
     public bool TryPeekFinished(out PictureJob job) => _finished.TryPeek(out job!);
 
     /// <summary>Takes the finished job <see cref="TryPeekFinished"/> showed.</summary>
-    public bool TryTakeFinished(out PictureJob job) => _finished.TryDequeue(out job!);
+    public bool TryTakeFinished(out PictureJob job)
+    {
+        if (!_finished.TryDequeue(out job!))
+        {
+            return false;
+        }
+
+        Interlocked.Decrement(ref _finishedCount);
+        Interlocked.Add(ref _finishedBytes, job.Succeeded ? -job.Bytes : 0);
+        return true;
+    }
 
     /// <summary>Waits until no blocking job is left or <paramref name="milliseconds"/> have passed.</summary>
     public void WaitForBlocking(double milliseconds)
@@ -137,10 +182,10 @@ internal sealed class PicturePreparer : IDisposable
         Log.HandLinesTo((level, text) => _lines.Enqueue((level, text)));
         while (true)
         {
-            PictureJob job;
+            PictureJob? job = null;
             lock (_gate)
             {
-                while (!_stopping && _urgent.Count == 0 && _ahead.Count == 0)
+                while (!_stopping && _urgent.Count == 0 && _ahead.Count == 0 && !_idleStepRequested)
                 {
                     Monitor.Wait(_gate);
                 }
@@ -150,11 +195,30 @@ internal sealed class PicturePreparer : IDisposable
                     return;
                 }
 
-                job = _urgent.Count > 0 ? _urgent.Dequeue() : _ahead.Dequeue();
+                if (_urgent.Count == 0 && _ahead.Count == 0)
+                {
+                    // Woken for the idle step alone.
+                    _idleStepRequested = false;
+                    _busy++;
+                    _workedSinceIdle = true;
+                }
+                else
+                {
+                    job = _urgent.Count > 0 ? _urgent.Dequeue() : _ahead.Dequeue();
+                    _busy++;
+                }
+            }
+
+            if (job is null)
+            {
+                EndJob(counted: false);
+                continue;
             }
 
             if (Interlocked.Exchange(ref job.Taken, 1) != 0)
             {
+                // Promoted and already taken from the other queue.
+                EndJob(counted: false);
                 continue;
             }
 
@@ -169,6 +233,8 @@ internal sealed class PicturePreparer : IDisposable
                 job.Succeeded = false;
             }
 
+            Interlocked.Increment(ref _finishedCount);
+            Interlocked.Add(ref _finishedBytes, job.Succeeded ? job.Bytes : 0);
             _finished.Enqueue(job);
             lock (_gate)
             {
@@ -179,6 +245,36 @@ internal sealed class PicturePreparer : IDisposable
                 }
 
                 Monitor.PulseAll(_gate);
+            }
+
+            EndJob(counted: true);
+        }
+    }
+
+    // The last worker to go idle after a batch runs the idle action, outside the lock.
+    private void EndJob(bool counted)
+    {
+        bool idle;
+        lock (_gate)
+        {
+            _busy--;
+            _workedSinceIdle |= counted;
+            idle = _workedSinceIdle && _busy == 0 && _urgent.Count == 0 && _ahead.Count == 0 && !_stopping;
+            if (idle)
+            {
+                _workedSinceIdle = false;
+            }
+        }
+
+        if (idle && _whenIdle is { } whenIdle)
+        {
+            try
+            {
+                whenIdle();
+            }
+            catch (Exception exception)
+            {
+                _lines.Enqueue((LogLevel.Warning, $"The picture workers' idle step failed: {exception.Message}"));
             }
         }
     }

@@ -54,8 +54,18 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(EngineRuntime runtime)
     {
+        if (_firstFrame)
+        {
+            StartupTimeline.Mark("first frame's update");
+        }
+
         var system = RenderingSystem.For(runtime);
         RefreshAtlas(system.DefaultFont);
+        if (_firstFrame)
+        {
+            StartupTimeline.Mark("font atlas");
+        }
+
         _textures.ScreenHeight = runtime.Screen.Height;
         LookAhead(system, runtime);
         var list = system.BuildFrame();
@@ -75,13 +85,25 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
                 : c_frameWaitMilliseconds);
         }
 
+        if (_firstFrame)
+        {
+            StartupTimeline.Mark("pictures ready");
+        }
+
         _textures.UploadFinished(unlimited: _firstFrame);
+        var first = _firstFrame;
         _firstFrame = false;
+
+        if (first)
+        {
+            StartupTimeline.Mark("pictures uploaded");
+        }
 
         RL.BeginDrawing();
         RL.ClearBackground(ToRaylib(list.ClearColor));
         Draw(list);
         _textures.EndFrame();
+
         if (PendingScreenshot is { } path)
         {
             PendingScreenshot = null;
@@ -92,7 +114,32 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         RL.EndDrawing();
+        if (first)
+        {
+            StartupTimeline.Mark(StartupTimeline.FrameShown);
+        }
     }
+
+    /// <summary>
+    /// Starts preparing every picture the runtime's scenes hold, before the window is open (on
+    /// the start-up's worker), so the first frame finds them made.
+    /// </summary>
+    public void PrepareAhead(EngineRuntime runtime)
+    {
+        _textures.ScreenHeight = runtime.Screen.Height;
+        _textures.CanUpload = false;
+        try
+        {
+            LookAhead(RenderingSystem.For(runtime), runtime);
+        }
+        finally
+        {
+            _textures.CanUpload = true;
+        }
+    }
+
+    /// <summary>What the pictures hold now.</summary>
+    public PictureMemory PictureMemory => _textures.Memory;
 
     /// <summary>Pictures the frame could wait for that are still being prepared.</summary>
     public int PicturesWaiting => _textures.Waiting;

@@ -26,6 +26,16 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Frames (half a second) a picture is drawn below half its size before it gets smaller copies.</summary>
     private const int c_smallFramesBeforeMipmaps = 30;
 
+    /// <summary>
+    /// Frames (two seconds) a picture goes undrawn and unheld before its texture is released. Every
+    /// picture a scene holds, shown or not, is looked at more often than that (every half second), so
+    /// only the pictures of closed views and levels go; they are prepared again when asked for.
+    /// </summary>
+    private const long c_unusedFramesBeforeRelease = 120;
+
+    /// <summary>Frames between two looks for pictures to release.</summary>
+    private const long c_releaseCheckFrames = 60;
+
     /// <summary>The screen height the pictures' own sizes are given for.</summary>
     private const float c_referenceScreenHeight = 1080f;
 
@@ -34,26 +44,44 @@ internal sealed class TextureCache : IDisposable
     private readonly SvgRasterizer _rasterizer;
     private readonly PicturePreparer _preparer;
     private readonly UploadBudget _budget = new(c_uploadBytesPerFrame);
+    private int _textureCount;
+    private long _textureBytes;
+    private int _released;
+    private long _frame;
 
-    public TextureCache(string? dataDirectory)
+    private readonly IGpuTextures _gpu;
+
+    public TextureCache(string? dataDirectory, IGpuTextures? gpu = null)
     {
+        _gpu = gpu ?? new RaylibGpuTextures();
         _rasterizer = new SvgRasterizer(dataDirectory);
-        _preparer = new PicturePreparer(Prepare, PicturePreparer.DefaultThreadCount);
+        NativeHeap.ReturnLargeBuffersAtOnce();
+        _preparer = new PicturePreparer(Prepare, PicturePreparer.DefaultThreadCount, NativeHeap.GiveBackFreeMemory);
     }
 
     /// <summary>The window's height in pixels, for the smallest raster of a vector picture.</summary>
     public int ScreenHeight { get; set; } = (int)c_referenceScreenHeight;
 
+    /// <summary>Pictures asked for at least once (prepared, uploaded or failed).</summary>
+    public int KnownPictures => _all.Count;
+
     /// <summary>Pictures asked for that a frame could wait for and that are not ready.</summary>
     public int Waiting => _preparer.BlockingInFlight;
+
+    /// <summary>What the pictures hold now.</summary>
+    public PictureMemory Memory => new(_textureCount, _textureBytes, _preparer.FinishedCount, _preparer.FinishedBytes, _released);
 
     /// <summary>Registers a GPU texture the backend made itself (a font atlas) for an engine texture.</summary>
     public void Adopt(Texture texture, Texture2D gpu, bool owned)
     {
         var entry = new GpuTexture { Texture = gpu, Loaded = true, OwnedByCache = owned };
-        RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        _gpu.Filter(gpu, TextureFilter.Bilinear);
         texture.BackendHandle = entry;
         _all.Add(entry);
+        if (owned)
+        {
+            Count(gpu, +1);
+        }
     }
 
     /// <summary>
@@ -64,6 +92,7 @@ internal sealed class TextureCache : IDisposable
     public GpuTexture? Resolve(Texture texture, float neededWidth, float neededHeight)
     {
         var gpu = Request(texture, neededWidth, neededHeight, urgent: true);
+        gpu.LastUsedFrame = _frame;
         if (!gpu.Loaded)
         {
             return null;
@@ -78,8 +107,23 @@ internal sealed class TextureCache : IDisposable
         return gpu;
     }
 
+    /// <summary>
+    /// False while the cache is used from a thread without the window's GL context (the start-up's
+    /// worker): raw pixels, which are uploaded as soon as they are asked for, then wait for a frame.
+    /// </summary>
+    public bool CanUpload { get; set; } = true;
+
     /// <summary>Starts preparing a picture that is not shown yet, behind those a frame is waiting for.</summary>
-    public void PrepareAhead(Texture texture, float neededWidth, float neededHeight) => Request(texture, neededWidth, neededHeight, urgent: false);
+    public void PrepareAhead(Texture texture, float neededWidth, float neededHeight)
+    {
+        var owner = texture.PixelOwner;
+        if (!CanUpload && owner.BackendHandle is null && owner.Source is { Kind: TextureSourceKind.Pixels })
+        {
+            return;
+        }
+
+        Request(texture, neededWidth, neededHeight, urgent: false).LastUsedFrame = _frame;
+    }
 
     /// <summary>Waits up to <paramref name="milliseconds"/> for the pictures this frame draws and has nothing to show of.</summary>
     public void AwaitWaiting(double milliseconds)
@@ -96,6 +140,7 @@ internal sealed class TextureCache : IDisposable
         _preparer.FlushLines();
         _budget.BeginFrame();
         _budget.Unlimited = unlimited;
+        var uploaded = false;
         while (_preparer.TryPeekFinished(out var job))
         {
             if (job.Succeeded && !_budget.TryTake(job.Bytes))
@@ -105,6 +150,13 @@ internal sealed class TextureCache : IDisposable
 
             _preparer.TryTakeFinished(out _);
             Upload(job);
+            uploaded = true;
+        }
+
+        if (uploaded && _preparer.FinishedCount == 0)
+        {
+            // The decoded pixels of the batch are freed now: the heap can give them back.
+            _preparer.RequestIdleStep();
         }
     }
 
@@ -115,6 +167,12 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public void EndFrame()
     {
+        _frame++;
+        if (_frame % c_releaseCheckFrames == 0)
+        {
+            ReleaseUnused();
+        }
+
         foreach (var gpu in _all)
         {
             // Raw pixels (the particles' dots) have no file or SVG to make smaller copies from.
@@ -147,6 +205,48 @@ internal sealed class TextureCache : IDisposable
             gpu.NeededWidth = 0f;
             gpu.NeededHeight = 0f;
         }
+    }
+
+    /// <summary>
+    /// Releases the textures no frame has drawn and no scene has held for a while (a closed level's
+    /// foods): the engine texture forgets its upload and is prepared again, by the workers, when
+    /// a scene asks for it. Pictures made in code, the font and pictures still being prepared stay.
+    /// </summary>
+    public void ReleaseUnused()
+    {
+        var kept = 0;
+        for (var i = 0; i < _all.Count; i++)
+        {
+            var gpu = _all[i];
+            if (_frame - gpu.LastUsedFrame <= c_unusedFramesBeforeRelease || !gpu.OwnedByCache || gpu.Owner is null
+                || gpu.Pending is not null || gpu.Failed || gpu.Owner.Source?.Kind == TextureSourceKind.Pixels)
+            {
+                _all[kept++] = gpu;
+                continue;
+            }
+
+            if (gpu.Loaded)
+            {
+                _gpu.Release(gpu.Texture);
+                Count(gpu.Texture, -1);
+                gpu.Loaded = false;
+            }
+
+            gpu.Owner.BackendHandle = null;
+            _released++;
+        }
+
+        _all.RemoveRange(kept, _all.Count - kept);
+        kept = 0;
+        for (var i = 0; i < _vectors.Count; i++)
+        {
+            if (ReferenceEquals(_vectors[i].Texture.BackendHandle, _vectors[i].Gpu))
+            {
+                _vectors[kept++] = _vectors[i];
+            }
+        }
+
+        _vectors.RemoveRange(kept, _vectors.Count - kept);
     }
 
     private GpuTexture Request(Texture texture, float neededWidth, float neededHeight, bool urgent)
@@ -337,7 +437,7 @@ internal sealed class TextureCache : IDisposable
             return;
         }
 
-        var uploaded = RL.LoadTextureFromImage(job.Image);
+        var uploaded = _gpu.Upload(job.Image);
         RL.UnloadImage(job.Image);
         job.Image = default;
         if (uploaded.Id == 0)
@@ -351,7 +451,7 @@ internal sealed class TextureCache : IDisposable
         if (uploaded.Mipmaps > 1)
         {
             gpu.Mipmapped = true;
-            RL.SetTextureFilter(uploaded, TextureFilter.Trilinear);
+            _gpu.Filter(uploaded, TextureFilter.Trilinear);
         }
     }
 
@@ -371,7 +471,7 @@ internal sealed class TextureCache : IDisposable
             fixed (byte* pixels = source.Bytes)
             {
                 var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                var uploaded = RL.LoadTextureFromImage(image);
+                var uploaded = _gpu.Upload(image);
                 if (uploaded.Id == 0)
                 {
                     Log.Error($"The texture '{texture.Name}' could not be uploaded.");
@@ -385,7 +485,7 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    private static void UpdatePixels(Texture texture, GpuTexture gpu)
+    private void UpdatePixels(Texture texture, GpuTexture gpu)
     {
         gpu.PixelsVersion = texture.PixelsVersion;
         var bytes = texture.Source!.Bytes!;
@@ -394,22 +494,38 @@ internal sealed class TextureCache : IDisposable
             return;
         }
 
-        RL.UpdateTexture(gpu.Texture, bytes);
+        _gpu.Update(gpu.Texture, bytes);
     }
 
-    private static void Replace(GpuTexture gpu, Texture2D uploaded)
+    private void Replace(GpuTexture gpu, Texture2D uploaded)
     {
         if (gpu.Loaded)
         {
-            RL.UnloadTexture(gpu.Texture);
+            _gpu.Release(gpu.Texture);
+            Count(gpu.Texture, -1);
         }
 
+        Count(uploaded, +1);
         gpu.Texture = uploaded;
         gpu.Loaded = true;
         gpu.Mipmapped = false;
         gpu.FramesDrawnSmall = 0;
-        RL.SetTextureFilter(uploaded, TextureFilter.Bilinear);
-        RL.SetTextureWrap(uploaded, TextureWrap.Clamp);
+    }
+
+    // The bytes of a texture with its smaller copies, each half the size of the one before.
+    private void Count(Texture2D texture, int sign)
+    {
+        long bytes = 0;
+        int width = texture.Width, height = texture.Height;
+        for (var level = 0; level < Math.Max(1, texture.Mipmaps); level++)
+        {
+            bytes += (long)width * height * 4;
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+        }
+
+        _textureCount += sign;
+        _textureBytes += sign * bytes;
     }
 
     public void Dispose()
@@ -419,7 +535,7 @@ internal sealed class TextureCache : IDisposable
         {
             if (gpu.Loaded && gpu.OwnedByCache)
             {
-                RL.UnloadTexture(gpu.Texture);
+                _gpu.Release(gpu.Texture);
             }
 
             gpu.Loaded = false;

@@ -35,10 +35,9 @@ public static class StartupScene
         camera.BackgroundColor = s_warm;
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
 
-        // Everything with a picture waits for the second frame (see RevealAfterFirstFrame).
+        // The window's first frame waits until the bear and his sunburst are ready, so it never
+        // opens on an empty frame; their pictures are prepared while the window opens.
         var stage = new GameObject("Stage");
-        stage.SetActive(false);
-        cameraObject.AddComponent<RevealAfterFirstFrame>().Target = stage;
         BuildSunburst(stage.Transform);
         var mascot = Mascot.Build(stage.Transform, new Vector3(0f, -330f, 0f), 1.15f);
         mascot.SortingOrder = 10;

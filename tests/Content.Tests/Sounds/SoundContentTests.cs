@@ -28,6 +28,22 @@ public sealed class SoundContentTests : System.IDisposable
     }
 
     [Fact]
+    public async System.Threading.Tasks.Task AnUnknownIdIsRefusedAtOnceAndEveryClipCanBeMadeAheadOfNeed()
+    {
+        Assert.Throws<System.ArgumentException>(() => SoundClips.Get("fx_no_such_sound"));
+
+        await SoundClips.PrepareAll();
+
+        Assert.All(SoundList.Ids, id =>
+        {
+            var clip = SoundClips.Get(id);
+            Assert.True(clip.IsPrepared);
+            Assert.Same(clip, SoundClips.Get(id));
+            Assert.True(clip.FrameCount > 0);
+        });
+    }
+
+    [Fact]
     public void OnlyTheTwoMusicTracksLoopAndTheyPlayInTheMusicGroup()
     {
         var list = SoundList.Build();

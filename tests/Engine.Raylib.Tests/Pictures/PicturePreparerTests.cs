@@ -84,4 +84,35 @@ public sealed class PicturePreparerTests
 
         Assert.Equal(0, preparer.BlockingInFlight);
     }
+
+    [Fact]
+    public void TheIdleStepRunsOnceABatchIsDoneAndAgainWhenAsked()
+    {
+        using var gate = new ManualResetEventSlim(false);
+        var idleSteps = 0;
+        var idleWhileWorking = new ConcurrentQueue<int>();
+        using var preparer = new PicturePreparer(job =>
+        {
+            if (job.Texture.Name == "first")
+            {
+                gate.Wait();
+            }
+
+            idleWhileWorking.Enqueue(Volatile.Read(ref idleSteps));
+        }, threads: 2, whenIdle: () => Interlocked.Increment(ref idleSteps));
+
+        var first = Job("first");
+        preparer.Enqueue(first);
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref first.Taken) == 1, TimeSpan.FromSeconds(5)));
+        preparer.Enqueue(Job("second"));
+        preparer.Enqueue(Job("third"));
+        gate.Set();
+
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref idleSteps) == 1, TimeSpan.FromSeconds(5)));
+        Assert.Equal(3, idleWhileWorking.Count);
+        Assert.All(idleWhileWorking, steps => Assert.Equal(0, steps));
+
+        preparer.RequestIdleStep();
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref idleSteps) == 2, TimeSpan.FromSeconds(5)));
+    }
 }

@@ -62,6 +62,9 @@ public static class SoundLibrary
     /// <summary>Every id <see cref="Create"/> knows, music first, in a fixed order.</summary>
     public static IReadOnlyList<string> AllIds => s_allIds;
 
+    /// <summary>True for an id <see cref="Create"/> can build.</summary>
+    public static bool Knows(string? id) => id is not null && s_byId.ContainsKey(id);
+
     /// <summary>Builds the sound with the given id; null for an id this library does not know (the caller logs it).</summary>
     public static PcmBuffer? Create(string? id)
     {

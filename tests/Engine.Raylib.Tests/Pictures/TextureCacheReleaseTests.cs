@@ -1,0 +1,156 @@
+using System;
+using System.Collections.Generic;
+using KitchenBuddies.Engine.Raylib;
+using Raylib_cs;
+using Xunit;
+
+namespace KitchenBuddies.Engine.Raylib.Tests.Pictures;
+
+public sealed class TextureCacheReleaseTests : IDisposable
+{
+    private const string c_square = "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 10 10'><rect x='1' y='1' width='8' height='8' fill='#4a4'/></svg>";
+
+    /// <summary>Every half second the renderer looks ahead at the pictures the scenes hold.</summary>
+    private const int c_lookAheadFrames = 30;
+
+    private readonly EngineRuntime _runtime = new();
+    private readonly FakeGpu _gpu = new();
+    private readonly TextureCache _cache;
+
+    public TextureCacheReleaseTests()
+    {
+        _runtime.Logger.ConsoleLevel = null;
+        _cache = new TextureCache(null, _gpu);
+    }
+
+    public enum Use
+    {
+        DrawnEveryFrame,
+        HeldByAScene,
+        Gone,
+        MadeInCode,
+    }
+
+    /// <summary>A graphics device that only counts: ids handed out and ids freed.</summary>
+    private sealed class FakeGpu : IGpuTextures
+    {
+        private uint _next = 1;
+
+        public List<uint> Released { get; } = new();
+
+        public Texture2D Upload(Raylib_cs.Image image) =>
+            new() { Id = _next++, Width = image.Width, Height = image.Height, Mipmaps = image.Mipmaps, Format = image.Format };
+
+        public List<uint> Updated { get; } = new();
+
+        public void Update(Texture2D texture, byte[] rgba) => Updated.Add(texture.Id);
+
+        public void Release(Texture2D texture) => Released.Add(texture.Id);
+
+        public void Filter(Texture2D texture, TextureFilter filter)
+        {
+        }
+    }
+
+    private static Texture Picture(Use use) => use == Use.MadeInCode
+        ? new Texture("dot", 2, 2, TextureSource.FromPixels(new byte[16]))
+        : new Texture("square", 64, 64, TextureSource.FromSvg(c_square));
+
+    // A frame as the renderer runs it: draws, waits for what it has nothing of, uploads, ends.
+    private GpuTexture? Frame(Texture? drawn, Texture? heldUndrawn, int frame)
+    {
+        if (heldUndrawn is not null && frame % c_lookAheadFrames == 0)
+        {
+            _cache.PrepareAhead(heldUndrawn, 64, 64);
+        }
+
+        var gpu = drawn is null ? null : _cache.Resolve(drawn, 64, 64);
+        _cache.AwaitWaiting(5000);
+        _cache.UploadFinished(unlimited: true);
+        _cache.EndFrame();
+        return gpu;
+    }
+
+    private GpuTexture ShownAfterAFewFrames(Texture texture)
+    {
+        for (var frame = 0; frame < 10; frame++)
+        {
+            if (Frame(texture, null, frame) is { Loaded: true } gpu)
+            {
+                return gpu;
+            }
+        }
+
+        throw new InvalidOperationException("the picture never showed");
+    }
+
+    [Theory]
+    [InlineData(Use.DrawnEveryFrame, 600, false)]
+    [InlineData(Use.HeldByAScene, 600, false)]
+    [InlineData(Use.Gone, 60, false)]
+    [InlineData(Use.Gone, 300, true)]
+    [InlineData(Use.MadeInCode, 300, false)]
+    public void APictureNoFrameDrawsAndNoSceneHoldsIsReleasedAfterAWhile(Use use, int frames, bool released)
+    {
+        var texture = Picture(use);
+        var shown = ShownAfterAFewFrames(texture);
+        var id = shown.Texture.Id;
+
+        for (var frame = 0; frame < frames; frame++)
+        {
+            Frame(use == Use.DrawnEveryFrame ? texture : null, use == Use.HeldByAScene ? texture : null, frame);
+        }
+
+        Assert.Equal(released, _gpu.Released.Contains(id));
+        Assert.Equal(released ? 0 : 1, _cache.Memory.Textures);
+        Assert.Equal(released ? 0 : shown.Texture.Width * shown.Texture.Height * 4, _cache.Memory.TextureBytes);
+        Assert.Equal(released ? 1 : 0, _cache.Memory.Released);
+    }
+
+    [Fact]
+    public void AReleasedPictureIsPreparedAgainWhenItsLevelOpensAgain()
+    {
+        var texture = Picture(Use.Gone);
+        var first = ShownAfterAFewFrames(texture).Texture.Id;
+        for (var frame = 0; frame < 300; frame++)
+        {
+            Frame(null, null, frame);
+        }
+
+        Assert.Contains(first, _gpu.Released);
+
+        // Looked at ahead when the level's objects exist, then drawn: a new upload, of the same size.
+        _cache.PrepareAhead(texture, 64, 64);
+        var again = ShownAfterAFewFrames(texture);
+
+        Assert.NotEqual(first, again.Texture.Id);
+        Assert.Equal(1, _cache.Memory.Textures);
+        Assert.DoesNotContain(again.Texture.Id, _gpu.Released);
+    }
+
+    [Fact]
+    public void PixelsRewrittenInPlaceGoToTheSameTextureOncePerChange()
+    {
+        var video = Picture(Use.MadeInCode);
+        var id = ShownAfterAFewFrames(video).Texture.Id;
+
+        video.MarkPixelsChanged();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Frame(video, null, frame);
+        }
+
+        video.MarkPixelsChanged();
+        video.MarkPixelsChanged();
+        Frame(video, null, 3);
+
+        Assert.Equal([id, id], _gpu.Updated);
+        Assert.Equal(1, _cache.Memory.Textures);
+    }
+
+    public void Dispose()
+    {
+        _cache.Dispose();
+        _runtime.Dispose();
+    }
+}
