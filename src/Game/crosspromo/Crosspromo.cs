@@ -111,9 +111,6 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
     private bool _mediaSubscribed;
 
     [NonSerialized]
-    private bool _askingParents;
-
-    [NonSerialized]
     private Task _configurationRequest = Task.CompletedTask;
 
     /// <summary>The configuration has been handled, successfully or not.</summary>
@@ -259,7 +256,8 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
         _mediaRequestsDone.Remove(type);
         if (_mediaLoader is null)
         {
-            foreach (var app in selection)
+            // The last answer clears the failed apps from the selection: walk a copy.
+            foreach (var app in selection.ToArray())
             {
                 HandleMediaAnswer(type, app.Id, null, c_noMediaCache);
             }
@@ -368,12 +366,12 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
     /// <summary>
     /// Starts the app when it is installed, otherwise opens its store page, once a grown-up has
     /// passed the parents' gate. Nothing happens for an app that is not in the current selection
-    /// of <paramref name="type"/>, or while the gate is already asking.
+    /// of <paramref name="type"/>; a second tap while the gate is open is refused by the gate.
     /// </summary>
     public void InstallOrPlay(string appId, CrosspromoType type)
     {
         if (_selectedPromotions is null || !_selectedPromotions.TryGetValue(type, out var selection)
-            || GetAppById(appId) is not { } app || !selection.Contains(app) || _askingParents)
+            || GetAppById(appId) is not { } app || !selection.Contains(app))
         {
             return;
         }
@@ -453,7 +451,7 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
     /// <summary>Starts an installed app once a grown-up has passed the parents' gate; its store page when it cannot start.</summary>
     public void LaunchApp(CrosspromoApp app)
     {
-        if (app is null || _askingParents)
+        if (app is null)
         {
             return;
         }
@@ -707,13 +705,11 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
     private void AskParents(Action onGranted)
     {
         var ask = m_askParents ?? (answer => AgeGateView.RequestAccess(new AccessRequest(c_gateSource), answer));
-        _askingParents = true;
         bool asked;
         try
         {
             asked = ask(granted =>
             {
-                _askingParents = false;
                 if (granted)
                 {
                     onGranted();
@@ -728,7 +724,6 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
 
         if (!asked)
         {
-            _askingParents = false;
             Log.Warning("Crosspromo call-to-action ignored: the parents' gate could not be asked");
         }
     }
