@@ -131,10 +131,20 @@ public sealed class CrosspromoModuleTests : GameTest, IDisposable
             component._api = new CrosspromoAPI { m_endpointURL = _server.BaseAddress + "/configs", m_timeout = TimeSpan.FromSeconds(10) };
             component._detector = new AppDetection(() => _device);
             component._storage = new CrosspromoStorage(_clock);
+            // Like the parents' gate: one question at a time, answered once.
             component.m_askParents = answer =>
             {
                 _gateAsks++;
-                _gateAnswer = answer;
+                if (_gateAnswer is not null)
+                {
+                    return false;
+                }
+
+                _gateAnswer = granted =>
+                {
+                    _gateAnswer = null;
+                    answer(granted);
+                };
                 return true;
             };
             adjust?.Invoke(component);
@@ -285,8 +295,10 @@ public sealed class CrosspromoModuleTests : GameTest, IDisposable
         module = Restart(module, configuration);
         Assert.False(module.RequestNative("home"));
 
+        Assert.True(Runtime.Preferences.HasKey("cp_roll_notinstalled_home"));
         _clock.Now = _clock.Now.AddDays(1);
         module = Restart(module, configuration);
+        Assert.False(Runtime.Preferences.HasKey("cp_roll_notinstalled_home"));
         Assert.Equal(new[] { "a" }, RequestAndShowNative(module, 1));
         Assert.Equal(1, Runtime.Preferences.GetInt("cp_displays_home_a"));
     }
@@ -418,9 +430,11 @@ public sealed class CrosspromoModuleTests : GameTest, IDisposable
         var module = SetUp(HomeOf("a"));
         RequestAndShowNative(module, 1);
 
+        // A second tap while the gate is open is turned away by the gate.
         module.InstallOrPlayNative("a");
+        var answer = _gateAnswer;
         module.InstallOrPlayNative("a");
-        Assert.Equal(1, _gateAsks);
+        Assert.Same(answer, _gateAnswer);
         Assert.Empty(Runtime.Application.OpenedUrls);
 
         _gateAnswer!(false);
@@ -431,7 +445,7 @@ public sealed class CrosspromoModuleTests : GameTest, IDisposable
 
         // After a refusal the button asks again.
         module.InstallOrPlayNative("a");
-        Assert.Equal(2, _gateAsks);
+        Assert.NotNull(_gateAnswer);
     }
 
     [Theory]
@@ -513,6 +527,22 @@ public sealed class CrosspromoModuleTests : GameTest, IDisposable
         Assert.Equal(CrosspromoAppStatus.None, module.GetAppById("a")!.Status);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHostStartingAnAppDirectlyAlsoWaitsForAGrownUp(bool granted)
+    {
+        _device.Install("com.kb.a");
+        _device.Launchable.Add("com.kb.a");
+        var module = SetUp(HomeOf("a"));
+
+        module.LaunchApp(module.GetAppById("a")!);
+        Assert.Empty(_device.Launched);
+        _gateAnswer!(granted);
+
+        Assert.Equal(granted ? new[] { "com.kb.a" } : Array.Empty<string>(), _device.Launched);
+    }
+
     [Fact]
     public void AnInstalledAppThatCannotStartOpensItsStorePageAndEarnsNoReward()
     {
@@ -552,6 +582,8 @@ public sealed class CrosspromoModuleTests : GameTest, IDisposable
             _device.Install("com.kb.a");
         }
 
+        // The game comes back the next day.
+        _clock.Now = _clock.Now.AddDays(1);
         module = Restart(module, configuration);
 
         Assert.Equal(expected, module.GetPendingReward()?.Value);
