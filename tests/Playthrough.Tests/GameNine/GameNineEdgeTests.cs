@@ -175,6 +175,10 @@ public sealed class GameNineEdgeTests
         Assert.All(game.m_buddiesPack, group => Assert.Equal(game.m_buddiesPositionOutOfScreen, group.Transform.LocalPosition));
         Assert.Null(game.TutoStepFour());
         Assert.False(game.GetComponentInChildren<Tutorial>()!.IsArmed);
+
+        // The stove and the pots went out of sight, also on a tall screen that shows far below the counter.
+        Assert.False(game.Transform.Find(KitchenBuddies.GameNine.c_cookerName)!.GameObject.ActiveSelf);
+        Assert.False(game.Transform.Find(KitchenBuddies.GameNine.c_potsName)!.GameObject.ActiveSelf);
         Assert.Empty(session.Problems);
     }
 
