@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Linq;
+using KitchenBuddies.Content;
 using KitchenBuddies.Content.Views;
 using KitchenBuddies.Engine;
 using Xunit;
@@ -126,6 +127,22 @@ public sealed class CrosspromoViewsTests : IDisposable
         Assert.True(_session.Video.IsShowingFallback);
         Assert.Single(_session.Warnings, warning => warning == CrosspromoVideoInterstitial.c_noDecoderMessage);
         Assert.False(_session.Video._videoPlayer!.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void InPlaceOfTheVideoShowsTheAppsIconOrOurTileWithItsName(bool iconCached)
+    {
+        PlatformServices.Current.VideoDecoder = new FfmpegVideoDecoder(program: null);
+        var app = _session.App("rainbow_bakery", icon: iconCached ? "rainbow-bakery.png" : null, video: "rainbow-bakery.mp4");
+
+        _session.Video.Show(app);
+        _session.Until(() => _session.Video.m_fallbackIcon!.Enabled);
+
+        var sprite = _session.Video.m_fallbackIcon!.Sprite!;
+        Assert.Equal(iconCached ? "rainbow-bakery.png" : UiKit.AppIconTile, iconCached ? sprite.Texture.Name : sprite.Name);
+        Assert.Equal("Name of rainbow_bakery", _session.Video.m_fallbackTitle!.Value);
     }
 
     [Fact]
