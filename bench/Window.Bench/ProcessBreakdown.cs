@@ -172,7 +172,8 @@ internal static partial class ProcessBreakdown
             // Not glibc: no count of the C heap.
         }
 
+        var skia = $"; Skia's caches {(SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() + SkiaSharp.SKGraphics.GetFontCacheUsed()) / c_mb:0.0} MB";
         return $"resident {total:0} MB = GL driver's libraries {driverLibraries:0} + X shared frame image {shared:0} + other libraries and the runtime's code {otherFiles:0} + anonymous {anonymous:0}"
-            + $"; managed heap {gc.HeapSizeBytes / c_mb:0} MB (GC committed {gc.TotalCommittedBytes / c_mb:0} MB){heap}";
+            + $"; managed heap {gc.HeapSizeBytes / c_mb:0} MB (GC committed {gc.TotalCommittedBytes / c_mb:0} MB){heap}{skia}";
     }
 }

@@ -18,7 +18,15 @@ namespace KitchenBuddies.Engine.Raylib;
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    private static readonly int[] s_rasterSteps = [32, 48, 64, 96, 128, 192, 256, 384, 512, 768, 1024, 1536, 2048];
+    /// <summary>The smallest and largest raster of a vector picture (its longer side, in pixels).</summary>
+    private const int c_smallestRaster = 32;
+
+    private const int c_largestRaster = 2048;
+
+    /// <summary>Raster sizes between two doublings: a picture is drawn at most an eighth larger than it shows.</summary>
+    private const int c_rasterStepsPerDoubling = 8;
+
+    private static readonly int[] s_rasterSteps = RasterSteps();
 
     /// <summary>Bytes of pixels one frame uploads at most (beyond its first picture): a 2048 × 1024 picture.</summary>
     private const long c_uploadBytesPerFrame = 8L * 1024 * 1024;
@@ -301,6 +309,21 @@ internal sealed class TextureCache : IDisposable
         var job = new PictureJob(texture, gpu, width, height) { Urgent = urgent, Blocking = blocking && urgent, WithMipmaps = gpu.Mipmapped };
         gpu.Pending = job;
         _preparer.Enqueue(job);
+    }
+
+    private static int[] RasterSteps()
+    {
+        var steps = new List<int>();
+        for (var octave = c_smallestRaster; octave < c_largestRaster; octave *= 2)
+        {
+            for (var i = 0; i < c_rasterStepsPerDoubling; i++)
+            {
+                steps.Add(octave + (octave * i / c_rasterStepsPerDoubling));
+            }
+        }
+
+        steps.Add(c_largestRaster);
+        return steps.ToArray();
     }
 
     private (int Width, int Height) RasterSize(Texture texture, GpuTexture gpu)
