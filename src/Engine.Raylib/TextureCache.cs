@@ -41,6 +41,16 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     private const long c_unusedFramesBeforeRelease = 120;
 
+    /// <summary>
+    /// Frames (ten seconds) a large picture a scene holds hidden goes undrawn before its texture is
+    /// released too (the parents' panel, the other view's background): it is prepared again the
+    /// first time a frame draws it, while its view fades in.
+    /// </summary>
+    private const long c_hiddenFramesBeforeRelease = 600;
+
+    /// <summary>Pictures below this many bytes are kept while a scene holds them: they are cheap to keep and quick to need.</summary>
+    private const long c_hiddenReleaseBytes = 2L * 1024 * 1024;
+
     /// <summary>Frames between two looks for pictures to release.</summary>
     private const long c_releaseCheckFrames = 60;
 
@@ -56,6 +66,7 @@ internal sealed class TextureCache : IDisposable
     private long _textureBytes;
     private int _released;
     private long _frame;
+    private long _fontAtlasBytes;
 
     private readonly IGpuTextures _gpu;
 
@@ -77,7 +88,7 @@ internal sealed class TextureCache : IDisposable
     public int Waiting => _preparer.BlockingInFlight;
 
     /// <summary>What the pictures hold now.</summary>
-    public PictureMemory Memory => new(_textureCount, _textureBytes, _preparer.FinishedCount, _preparer.FinishedBytes, _released);
+    public PictureMemory Memory => new(_textureCount, _textureBytes, _preparer.FinishedCount, _preparer.FinishedBytes, _released, _fontAtlasBytes);
 
     /// <summary>Registers a GPU texture the backend made itself (a font atlas) for an engine texture.</summary>
     public void Adopt(Texture texture, Texture2D gpu, bool owned)
@@ -85,11 +96,18 @@ internal sealed class TextureCache : IDisposable
         var entry = new GpuTexture { Texture = gpu, Loaded = true, OwnedByCache = owned };
         _gpu.Filter(gpu, TextureFilter.Bilinear);
         texture.BackendHandle = entry;
-        _all.Add(entry);
         if (owned)
         {
             Count(gpu, +1);
         }
+        else
+        {
+            // A font atlas replaces the one before it, which its owner unloads.
+            _all.RemoveAll(static old => !old.OwnedByCache);
+            _fontAtlasBytes = (long)gpu.Width * gpu.Height * (gpu.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4);
+        }
+
+        _all.Add(entry);
     }
 
     /// <summary>
@@ -101,6 +119,7 @@ internal sealed class TextureCache : IDisposable
     {
         var gpu = Request(texture, neededWidth, neededHeight, urgent: true);
         gpu.LastUsedFrame = _frame;
+        gpu.LastDrawnFrame = _frame;
         if (!gpu.Loaded)
         {
             return null;
@@ -226,9 +245,24 @@ internal sealed class TextureCache : IDisposable
         for (var i = 0; i < _all.Count; i++)
         {
             var gpu = _all[i];
-            if (_frame - gpu.LastUsedFrame <= c_unusedFramesBeforeRelease || !gpu.OwnedByCache || gpu.Owner is null
-                || gpu.Pending is not null || gpu.Failed || gpu.Owner.Source?.Kind == TextureSourceKind.Pixels)
+            if (!gpu.OwnedByCache || gpu.Owner is null || gpu.Pending is not null || gpu.Failed || gpu.Owner.Source?.Kind == TextureSourceKind.Pixels)
             {
+                _all[kept++] = gpu;
+                continue;
+            }
+
+            if (_frame - gpu.LastUsedFrame <= c_unusedFramesBeforeRelease)
+            {
+                // Still held by a scene: only a large picture hidden for long goes, and the entry stays.
+                if (gpu.Loaded && _frame - gpu.LastDrawnFrame > c_hiddenFramesBeforeRelease && Bytes(gpu.Texture) >= c_hiddenReleaseBytes)
+                {
+                    _gpu.Release(gpu.Texture);
+                    Count(gpu.Texture, -1);
+                    gpu.Loaded = false;
+                    gpu.Parked = true;
+                    _released++;
+                }
+
                 _all[kept++] = gpu;
                 continue;
             }
@@ -238,10 +272,10 @@ internal sealed class TextureCache : IDisposable
                 _gpu.Release(gpu.Texture);
                 Count(gpu.Texture, -1);
                 gpu.Loaded = false;
+                _released++;
             }
 
             gpu.Owner.BackendHandle = null;
-            _released++;
         }
 
         _all.RemoveRange(kept, _all.Count - kept);
@@ -292,6 +326,14 @@ internal sealed class TextureCache : IDisposable
         {
             gpu.NeededWidth = Math.Max(gpu.NeededWidth, neededWidth);
             gpu.NeededHeight = Math.Max(gpu.NeededHeight, neededHeight);
+        }
+
+        if (urgent && gpu.Parked)
+        {
+            // A hidden picture that was released is drawn again: prepared now, first in line.
+            gpu.Parked = false;
+            Start(owner, gpu, urgent: true, blocking: true);
+            return gpu;
         }
 
         if (urgent && !gpu.Loaded && gpu.Pending is { } pending)
@@ -519,6 +561,12 @@ internal sealed class TextureCache : IDisposable
     // The bytes of a texture with its smaller copies, each half the size of the one before.
     private void Count(Texture2D texture, int sign)
     {
+        _textureCount += sign;
+        _textureBytes += sign * Bytes(texture);
+    }
+
+    private static long Bytes(Texture2D texture)
+    {
         long bytes = 0;
         int width = texture.Width, height = texture.Height;
         for (var level = 0; level < Math.Max(1, texture.Mipmaps); level++)
@@ -528,8 +576,7 @@ internal sealed class TextureCache : IDisposable
             height = Math.Max(1, height / 2);
         }
 
-        _textureCount += sign;
-        _textureBytes += sign * bytes;
+        return bytes;
     }
 
     public void Dispose()
