@@ -32,14 +32,14 @@ public static class Program
             // Skia's first picture pays for loading the native library; that is part of a cold start too.
             var cold = Time(NewRasterizer(data), pictures, out var pixels);
             Console.WriteLine($"pictures: {pictures.Length}, {pixels / 1e6:0.0} M pixels");
-            Console.WriteLine($"cold (draw + write cache): {cold:0} ms");
+            Console.WriteLine($"cold (draw + write cache): {cold:0} ms (no goal: only a first start draws, on the picture workers, ahead of need)");
             var best = double.MaxValue;
             for (var i = 0; i < rounds; i++)
             {
                 best = Math.Min(best, Time(NewRasterizer(data), pictures, out _));
             }
 
-            Console.WriteLine($"cached (read cache only), best of {rounds}: {best:0.0} ms");
+            Console.WriteLine($"cached (read cache bytes only, no decode), best of {rounds}: {best:0.0} ms (no goal: the file reads alone, for comparison)");
 
             // What the window does on every start after the first: read and decode each picture,
             // on the picture workers, so the main thread only uploads.
@@ -51,7 +51,7 @@ public static class Program
                 workers = Math.Min(workers, TimeInParallel(Decoding(NewRasterizer(data)), pictures, c_workers));
             }
 
-            Console.WriteLine($"cached (read cache and decode, one thread), best of {rounds}: {decoded:0.0} ms");
+            Console.WriteLine($"cached (read cache and decode, one thread), best of {rounds}: {decoded:0.0} ms (no goal: the workers' share, for comparison)");
             Console.WriteLine($"cached (read cache and decode, {c_workers} workers as in the window), best of {rounds}: {workers:0.0} ms (goal <= 100 ms: the whole catalogue within one level load)");
             return 0;
         }

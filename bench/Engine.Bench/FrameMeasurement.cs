@@ -27,6 +27,6 @@ public static class FrameMeasurement
         stopwatch.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         var perFrameUs = stopwatch.Elapsed.TotalMilliseconds * 1000.0 / frames;
-        Console.WriteLine($"{name}: {frames / stopwatch.Elapsed.TotalSeconds:F0} frames/s, {perFrameUs:F1} µs/frame, {bytes / (double)frames:F1} bytes allocated/frame");
+        Console.WriteLine($"{name}: {frames / stopwatch.Elapsed.TotalSeconds:F0} frames/s, {perFrameUs:F1} µs/frame (goal <= 1000 µs: a sixteenth of a frame), {bytes / (double)frames:F1} bytes allocated/frame (goal 0)");
     }
 }

@@ -92,7 +92,7 @@ public static class GameSixBench
             return;
         }
 
-        Console.WriteLine($"game-six: level load {loadedAt - pressedAt:F1} ms (button to level set up, headless, templates cached)");
+        Console.WriteLine($"game-six: level load {loadedAt - pressedAt:F1} ms (button to level set up, headless, templates cached) (goal <= 100 ms)");
         all.Print("game-six", "frames played");
         fed.Print("game-six", "feeding frames (crumbs, six cookies, four buddies)");
     }
@@ -134,8 +134,8 @@ public static class GameSixBench
                 bytesTotal += b;
             }
 
-            Console.WriteLine($"{name}: {micros.Count} {what}: mean {total / micros.Count:F1} µs, p99 {micros[(int)(micros.Count * 0.99)]:F1} µs, busiest {micros[^1]:F1} µs per frame");
-            Console.WriteLine($"{name}: bytes allocated per frame: median {bytes[bytes.Count / 2]}, mean {bytesTotal / (double)bytes.Count:F0}, most {bytes[^1]}");
+            Console.WriteLine($"{name}: {micros.Count} {what}: mean {total / micros.Count:F1} µs, p99 {micros[(int)(micros.Count * 0.99)]:F1} µs, busiest {micros[^1]:F1} µs per frame (goal: busiest <= 16700 µs, mean <= 1000 µs)");
+            Console.WriteLine($"{name}: bytes allocated per frame: median {bytes[bytes.Count / 2]}, mean {bytesTotal / (double)bytes.Count:F0}, most {bytes[^1]} (goal: median 0)");
         }
     }
 }

@@ -60,9 +60,9 @@ public static class Program
         var engine = Median(engineTimes);
         var raw = Median(plainTimes);
         Console.WriteLine($"sprites: {SpriteCount} ({renderers.Select(r => r.Sprite!.Name).Distinct().Count()} pictures), quads drawn by the engine: {host.LastQuadCount}");
-        Console.WriteLine($"engine renderer: {engine:F1} µs/frame (rounds: {string.Join(", ", engineTimes.Select(t => t.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)))})");
-        Console.WriteLine($"plain raylib:    {raw:F1} µs/frame (rounds: {string.Join(", ", plainTimes.Select(t => t.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)))})");
-        Console.WriteLine($"draw list build: {build:F1} µs/frame (CPU only, inside the engine's frame)");
+        Console.WriteLine($"engine renderer: {engine:F1} µs/frame (rounds: {string.Join(", ", engineTimes.Select(t => t.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)))}) (goal: at most 1.2 x plain raylib)");
+        Console.WriteLine($"plain raylib:    {raw:F1} µs/frame (rounds: {string.Join(", ", plainTimes.Select(t => t.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)))}) (the baseline the engine is held to)");
+        Console.WriteLine($"draw list build: {build:F1} µs/frame (CPU only, inside the engine's frame; no goal of its own, it is part of the engine's figure)");
         Console.WriteLine($"ratio engine / plain: {engine / raw:F3} (goal: at most 1.2)");
         return 0;
     }

@@ -47,7 +47,7 @@ public static class Program
 
                 results.Add(run);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"run {i + 1}{(i == 0 ? " (cold picture cache)" : string.Empty)}: first frame {run.FirstFrame:0.000} s (seen {run.FirstFrameSeen:0.000} s), home view starts fading in at {run.HomeOpened:0.000} s and is whole at {run.Home:0.000} s, {run.Home - run.FirstFrameSeen:0.000} s after the first frame"));
+                    $"run {i + 1}{(i == 0 ? " (cold picture cache)" : string.Empty)}: first frame shown {run.FirstFrame:0.000} s after the process started (its event read here at {run.FirstFrameSeen:0.000} s), home view starts fading in at {run.HomeOpened:0.000} s and is whole at {run.Home:0.000} s, {run.Home - run.FirstFrameSeen:0.000} s after the first frame"));
             }
         }
         finally
@@ -82,7 +82,15 @@ public static class Program
 
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, _) => { };
+        string? timeline = null;
+        process.ErrorDataReceived += (_, line) =>
+        {
+            // The game's own account of where its start-up went.
+            if (line.Data is { } text && text.Contains("Start-up in seconds", StringComparison.Ordinal))
+            {
+                timeline = text;
+            }
+        };
         process.BeginErrorReadLine();
         double? firstFrame = null, firstFrameSeen = null, home = null, homeOpened = null;
         while (process.StandardOutput.ReadLine() is { } line)
@@ -115,6 +123,11 @@ public static class Program
         {
             Console.Error.WriteLine($"The run ended (exit code {process.ExitCode}) without a first frame or a home view: is there a display?");
             return null;
+        }
+
+        if (timeline is not null)
+        {
+            Console.WriteLine("  " + timeline);
         }
 
         return new Run(firstFrame.Value, firstFrameSeen.Value, home.Value, homeOpened ?? home.Value);

@@ -43,7 +43,7 @@ public sealed record GameOptions
     /// <summary>Where the window writes its screenshots.</summary>
     public string? ScreenshotsDirectory { get; init; }
 
-    /// <summary>A scene to start in instead of the start-up scene (sandbox, soundboard, gallery).</summary>
+    /// <summary>A scene to start in instead of the start-up scene (sandbox, soundboard, gallery, crosspromo).</summary>
     public string? Scene { get; init; }
 
     /// <summary>A finger script to run once the home view has opened.</summary>

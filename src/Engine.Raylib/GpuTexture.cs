@@ -47,4 +47,7 @@ internal sealed class GpuTexture
 
     /// <summary>True when the backend owns the GPU texture (a font atlas unloads its own).</summary>
     public bool OwnedByCache = true;
+
+    /// <summary>The <see cref="Engine.Texture.PixelsVersion"/> of raw pixels last sent to the GPU.</summary>
+    public int PixelsVersion;
 }

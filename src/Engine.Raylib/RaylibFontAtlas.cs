@@ -1,29 +1,38 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using System.Linq;
 using System.Numerics;
+using System.Threading.Tasks;
+using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace KitchenBuddies.Engine.Raylib;
 
 /// <summary>
 /// The glyph pictures of a font, drawn by raylib from the font file for exactly the characters
-/// text has asked for. The atlas is made again whenever new characters turn up, so a string with
-/// letters never seen before shows them from the next frame on.
+/// text has asked for. The atlas is made again whenever new characters turn up: the glyphs are
+/// rasterised and packed on a worker (some eighty glyphs at 96 pixels take a couple of frames)
+/// while the old atlas stays in use, and only the upload happens on the main thread, so new
+/// letters show a frame or two later and no frame waits for them.
 /// </summary>
 internal sealed class RaylibFontAtlas : IGlyphAtlas, IDisposable
 {
     /// <summary>Glyphs are drawn this large and scaled down (text up to about this size stays sharp).</summary>
     public const int AtlasPixelSize = 96;
 
-    private readonly Dictionary<int, AtlasGlyph> _glyphs = new();
-    private Raylib_cs.Font _font;
+    /// <summary>Empty pixels around each glyph in the atlas, as raylib's own fonts have, so bilinear filtering never bleeds.</summary>
+    private const int c_glyphPadding = 4;
 
-    private RaylibFontAtlas(Raylib_cs.Font font, Texture texture, int revision)
+    private readonly Dictionary<int, AtlasGlyph> _glyphs;
+    private Texture2D _gpu;
+
+    private RaylibFontAtlas(Texture2D gpu, Texture texture, int revision, Dictionary<int, AtlasGlyph> glyphs)
     {
-        _font = font;
+        _gpu = gpu;
         Texture = texture;
         Revision = revision;
+        _glyphs = glyphs;
     }
 
     public Texture Texture { get; }
@@ -34,44 +43,136 @@ internal sealed class RaylibFontAtlas : IGlyphAtlas, IDisposable
 
     public bool TryGetGlyph(int codePoint, out AtlasGlyph glyph) => _glyphs.TryGetValue(codePoint, out glyph);
 
-    /// <summary>Draws the atlas for every character the font has been asked for; null when the file cannot be read.</summary>
-    public static unsafe RaylibFontAtlas? Build(Font font, TextureCache cache)
+    /// <summary>
+    /// Starts drawing the glyphs of every character the font has been asked for so far, on a
+    /// worker; the code points are read now, on the caller's thread. Null when the font has no file.
+    /// </summary>
+    public static Task<Glyphs?>? Prepare(Font font)
     {
-        if (font.FilePath is null)
+        if (font.FilePath is not { } path)
         {
             return null;
         }
 
         var codePoints = font.RequiredCodePoints.Where(font.HasGlyph).Append('?').Distinct().Order().ToArray();
         var revision = font.CharacterRevision;
-        var loaded = RL.LoadFontEx(font.FilePath, AtlasPixelSize, codePoints, codePoints.Length);
-        if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0)
+        return Task.Run(() => Glyphs.Draw(path, codePoints, revision));
+    }
+
+    /// <summary>Uploads drawn glyphs as the atlas of <paramref name="font"/> (main thread); null when they could not be drawn.</summary>
+    public static RaylibFontAtlas? Upload(Font font, Glyphs? glyphs, TextureCache cache)
+    {
+        if (glyphs is null)
         {
             Log.Error($"The font file '{font.FilePath}' could not be read; text draws as boxes.");
             return null;
         }
 
-        var texture = new Texture(font.Name + " atlas", loaded.Texture.Width, loaded.Texture.Height, TextureSource.FromBackend());
-        cache.Adopt(texture, loaded.Texture, owned: false);
-        var atlas = new RaylibFontAtlas(loaded, texture, revision);
-        var padding = loaded.GlyphPadding;
-        for (var i = 0; i < loaded.GlyphCount; i++)
+        using (glyphs)
         {
-            var info = loaded.Glyphs[i];
-            var rec = loaded.Recs[i];
-            var source = new Rect(rec.X - padding, rec.Y - padding, rec.Width + (2 * padding), rec.Height + (2 * padding));
-            atlas._glyphs[info.Value] = new AtlasGlyph(source, new Vector2(info.OffsetX - padding, info.OffsetY - padding));
-        }
+            var gpu = RL.LoadTextureFromImage(glyphs.Image);
+            if (gpu.Id == 0)
+            {
+                Log.Error($"The glyphs of '{font.FilePath}' could not be uploaded; text draws as boxes.");
+                return null;
+            }
 
-        return atlas;
+            var texture = new Texture(font.Name + " atlas", gpu.Width, gpu.Height, TextureSource.FromBackend());
+            cache.Adopt(texture, gpu, owned: false);
+            return new RaylibFontAtlas(gpu, texture, glyphs.Revision, glyphs.Map());
+        }
     }
 
     public void Dispose()
     {
-        if (_font.Texture.Id != 0)
+        if (_gpu.Id != 0)
         {
-            RL.UnloadFont(_font);
-            _font = default;
+            RL.UnloadTexture(_gpu);
+            _gpu = default;
+        }
+    }
+
+    /// <summary>The CPU half of an atlas: the packed glyph image and where each glyph sits in it.</summary>
+    internal sealed unsafe class Glyphs : IDisposable
+    {
+        private GlyphInfo* _info;
+        private Rectangle* _recs;
+        private readonly int _count;
+
+        private Glyphs(Raylib_cs.Image image, GlyphInfo* info, Rectangle* recs, int count, int revision)
+        {
+            Image = image;
+            _info = info;
+            _recs = recs;
+            _count = count;
+            Revision = revision;
+        }
+
+        public Raylib_cs.Image Image { get; private set; }
+
+        public int Revision { get; }
+
+        /// <summary>Rasterises and packs the glyphs (no GL: any thread); null when the file cannot be read.</summary>
+        public static Glyphs? Draw(string path, int[] codePoints, int revision)
+        {
+            byte[] file;
+            try
+            {
+                file = File.ReadAllBytes(path);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+
+            fixed (byte* data = file)
+            fixed (int* points = codePoints)
+            {
+                var info = RL.LoadFontData(data, file.Length, AtlasPixelSize, points, codePoints.Length, FontType.Default);
+                if (info is null)
+                {
+                    return null;
+                }
+
+                Rectangle* recs = null;
+                var image = RL.GenImageFontAtlas(info, &recs, codePoints.Length, AtlasPixelSize, c_glyphPadding, 0);
+                return new Glyphs(image, info, recs, codePoints.Length, revision);
+            }
+        }
+
+        public Dictionary<int, AtlasGlyph> Map()
+        {
+            var glyphs = new Dictionary<int, AtlasGlyph>(_count);
+            for (var i = 0; i < _count; i++)
+            {
+                var info = _info[i];
+                var rec = _recs[i];
+                var source = new Rect(rec.X - c_glyphPadding, rec.Y - c_glyphPadding, rec.Width + (2 * c_glyphPadding), rec.Height + (2 * c_glyphPadding));
+                glyphs[info.Value] = new AtlasGlyph(source, new Vector2(info.OffsetX - c_glyphPadding, info.OffsetY - c_glyphPadding));
+            }
+
+            return glyphs;
+        }
+
+        public void Dispose()
+        {
+            if (_info is not null)
+            {
+                RL.UnloadFontData(_info, _count);
+                _info = null;
+            }
+
+            if (_recs is not null)
+            {
+                RL.MemFree(_recs);
+                _recs = null;
+            }
+
+            if (Image.Data is not null)
+            {
+                RL.UnloadImage(Image);
+                Image = default;
+            }
         }
     }
 }

@@ -18,6 +18,8 @@ internal sealed class RaylibGpuTextures : IGpuTextures
         return uploaded;
     }
 
+    public void Update(Texture2D texture, byte[] rgba) => RL.UpdateTexture(texture, rgba);
+
     public void Release(Texture2D texture) => RL.UnloadTexture(texture);
 
     public void Filter(Texture2D texture, TextureFilter filter) => RL.SetTextureFilter(texture, filter);

@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Numerics;
+using System.Threading.Tasks;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -15,6 +16,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly TextureCache _textures;
     private RaylibFontAtlas? _atlas;
+    private Font? _atlasFont;
+    private int _atlasRevision = -1;
+    private Task<RaylibFontAtlas.Glyphs?>? _drawing;
+    private Font? _drawingFont;
+    private int _drawingRevision = -1;
     private bool _firstFrame = true;
     private int _framesToLookAhead;
     private int _framesWaited;
@@ -61,11 +67,6 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
         var system = RenderingSystem.For(runtime);
         RefreshAtlas(system.DefaultFont);
-        if (_firstFrame)
-        {
-            StartupTimeline.Mark("font atlas");
-        }
-
         _textures.ScreenHeight = runtime.Screen.Height;
         LookAhead(system, runtime);
         var list = system.BuildFrame();
@@ -126,6 +127,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     public void PrepareAhead(EngineRuntime runtime)
     {
+        StartGlyphs(RenderingSystem.For(runtime).DefaultFont);
         _textures.ScreenHeight = runtime.Screen.Height;
         _textures.CanUpload = false;
         try
@@ -257,14 +259,28 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void RefreshAtlas(Font font)
     {
-        if (font.FilePath is null || (_atlas is not null && _atlas.Revision == font.CharacterRevision))
+        if (font.FilePath is null || (ReferenceEquals(_atlasFont, font) && _atlasRevision == font.CharacterRevision))
         {
             return;
         }
 
-        var atlas = RaylibFontAtlas.Build(font, _textures);
+        if (_drawing is null || !ReferenceEquals(_drawingFont, font) || _drawingRevision != font.CharacterRevision)
+        {
+            // Characters were asked for since these glyphs started: draw them all again.
+            StartGlyphs(font);
+        }
+
+        if (_drawing is not { IsCompleted: true } done)
+        {
+            return;
+        }
+
+        _drawing = null;
+        (_atlasFont, _atlasRevision) = (font, _drawingRevision);
+        var atlas = RaylibFontAtlas.Upload(font, done.IsCompletedSuccessfully ? done.Result : null, _textures);
         if (atlas is null)
         {
+            // Tried again only when new characters turn up, not every frame.
             return;
         }
 
@@ -272,6 +288,23 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         _atlas = atlas;
         font.Atlas = atlas;
         old?.Dispose();
+    }
+
+    private void StartGlyphs(Font font)
+    {
+        DropGlyphs();
+        _drawing = RaylibFontAtlas.Prepare(font);
+        (_drawingFont, _drawingRevision) = (font, font.CharacterRevision);
+    }
+
+    // Glyphs still being drawn for characters that have changed since are freed once drawn.
+    private void DropGlyphs()
+    {
+        if (_drawing is { } stale)
+        {
+            _drawing = null;
+            stale.ContinueWith(static task => task.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        }
     }
 
     private static void WriteScreenshot(string path)
@@ -299,6 +332,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        DropGlyphs();
         _atlas?.Dispose();
         _atlas = null;
         _textures.Dispose();

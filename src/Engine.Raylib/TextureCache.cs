@@ -322,6 +322,12 @@ internal sealed class TextureCache : IDisposable
             return gpu;
         }
 
+        if (gpu.Loaded && gpu.PixelsVersion != owner.PixelsVersion)
+        {
+            // Raw pixels rewritten in place (a video frame) go to the same GPU texture again.
+            UpdatePixels(owner, gpu);
+        }
+
         if (gpu.IsVector && urgent)
         {
             gpu.NeededWidth = Math.Max(gpu.NeededWidth, neededWidth);
@@ -539,8 +545,21 @@ internal sealed class TextureCache : IDisposable
                 }
 
                 Replace(gpu, uploaded);
+                gpu.PixelsVersion = texture.PixelsVersion;
             }
         }
+    }
+
+    private void UpdatePixels(Texture texture, GpuTexture gpu)
+    {
+        gpu.PixelsVersion = texture.PixelsVersion;
+        var bytes = texture.Source!.Bytes!;
+        if (bytes.Length < texture.Width * texture.Height * 4)
+        {
+            return;
+        }
+
+        _gpu.Update(gpu.Texture, bytes);
     }
 
     private void Replace(GpuTexture gpu, Texture2D uploaded)

@@ -147,6 +147,8 @@ public static class ArtCatalogue
         File("Panel", "panel.svg", 1200, 800),
         File("IconClose", "icon-close.svg", 128, 128),
         File("ButtonPill", "button-pill.svg", 400, 140),
+        File("ButtonPillGreen", "button-pill-green.svg", 400, 140),
+        File("AppIconTile", "app-icon-tile.svg"),
         File("InputField", "input-field.svg", 520, 170),
         File("PanelSlice", "panel-slice.svg", 240, 240),
         File("PatternTile", "pattern-tile.svg", 120, 120),

@@ -73,6 +73,9 @@ public static class UiKit
     /// <summary>A wide rounded button that carries a word (the parents' links).</summary>
     public const string ButtonPill = "ButtonPill";
 
+    /// <summary>The green pill of a call-to-action (a promotion's install or play).</summary>
+    public const string ButtonPillGreen = "ButtonPillGreen";
+
     /// <summary>The well the age gate's digits show in.</summary>
     public const string InputField = "InputField";
 

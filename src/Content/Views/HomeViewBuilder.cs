@@ -40,13 +40,48 @@ public static class HomeViewBuilder
     private static readonly Vector2 s_backgroundSize = new(3200f, 1800f);
     private static readonly string[] s_buttonBacks = ["ButtonRound", "ButtonRoundGreen", "ButtonRoundBlue", "ButtonRoundPink"];
 
-    // Friends peeking in from the lower corners and the left edge: (picture, anchor, position, turn).
-    private static readonly (string Sprite, Vector2 Anchor, Vector2 Position, float Turn)[] s_friends =
+    // Friends peeking in from the lower corners and the left edge: (picture, turn, places by
+    // screen shape, widest first). A wide screen has room for them beside the game buttons; a
+    // squarish one keeps them small in the strips the buttons leave at the sides; on an upright
+    // screen the buttons fill the width, so the rabbit goes up into the corner across from the
+    // parents' button and the others stay below the buttons.
+    private const float FriendsBesideFromAspect = 1.3f;
+    private const float FriendsInStripsFromAspect = 0.75f;
+    private const float FriendInStripScale = 0.55f;
+    private const float StripMiddle = 85f;
+
+    private static readonly (string Sprite, float Turn, ShapePlacement[] Places)[] s_friends =
     [
-        ("BearHead", new Vector2(0f, 0f), new Vector2(190f, 120f), 12f),
-        ("PandaHead", new Vector2(1f, 0f), new Vector2(-190f, 120f), -12f),
-        ("RabbitHead", new Vector2(0f, 0.5f), new Vector2(120f, 170f), 8f),
+        ("BearHead", 12f,
+        [
+            new(FriendsBesideFromAspect, new Vector2(0f, 0f), new Vector2(170f, 120f)),
+            new(FriendsInStripsFromAspect, new Vector2(0f, 0f), new Vector2(StripMiddle, 100f), FriendInStripScale),
+            new(0f, new Vector2(0f, 0f), new Vector2(190f, 120f)),
+        ]),
+        ("PandaHead", -12f,
+        [
+            new(FriendsBesideFromAspect, new Vector2(1f, 0f), new Vector2(-170f, 120f)),
+            new(FriendsInStripsFromAspect, new Vector2(1f, 0f), new Vector2(-StripMiddle, 100f), FriendInStripScale),
+            new(0f, new Vector2(1f, 0f), new Vector2(-190f, 120f)),
+        ]),
+        ("RabbitHead", 8f,
+        [
+            new(FriendsBesideFromAspect, new Vector2(0f, 0.5f), new Vector2(120f, 170f)),
+            new(FriendsInStripsFromAspect, new Vector2(0f, 0.5f), new Vector2(StripMiddle, 170f), FriendInStripScale),
+            new(0f, new Vector2(0f, 1f), new Vector2(140f, -135f)),
+        ]),
     ];
+
+    // The room the game buttons leave free by shape: the friends' strips at the sides of a
+    // squarish screen, and above and below the buttons on an upright one.
+    private static readonly ShapeMargin[] s_gridMargins =
+    [
+        new(FriendsBesideFromAspect, new Vector2(GridMargin)),
+        new(FriendsInStripsFromAspect, new Vector2(2f * StripMiddle, GridMargin)),
+        new(0f, new Vector2(GridMargin, GridRoomAboveAndBelowUpright)),
+    ];
+
+    private const float GridRoomAboveAndBelowUpright = 260f;
 
     /// <summary>
     /// Builds the view under the canvas <paramref name="parent"/> and returns it: a button for each
@@ -68,7 +103,7 @@ public static class HomeViewBuilder
         var controller = friends.GameObject.AddComponent<HomeAnimationController>();
         foreach (var friend in s_friends)
         {
-            BuildFriend(friends, friend.Sprite, friend.Anchor, friend.Position, friend.Turn);
+            BuildFriend(friends, friend.Sprite, friend.Places, friend.Turn);
         }
 
         controller.m_waitTime = FriendHopEvery;
@@ -97,7 +132,9 @@ public static class HomeViewBuilder
         layout.ConstraintCount = columns;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         view.m_gridLayout = layout;
-        grid.GameObject.AddComponent<FitWithinParent>().m_margin = GridMargin;
+        var fit = grid.GameObject.AddComponent<FitWithinParent>();
+        fit.m_margin = GridMargin;
+        fit.m_marginsByShape = s_gridMargins;
         view.m_compactCellSize = s_compactCellSize;
         view.m_compactSpacing = s_compactSpacing;
 
@@ -144,12 +181,17 @@ public static class HomeViewBuilder
         return button;
     }
 
-    private static void BuildFriend(RectTransform parent, string sprite, Vector2 anchor, Vector2 position, float turn)
+    // The friend's holder takes its place by screen shape; the picture inside it hops and
+    // wiggles around the holder's middle, so a new shape never fights the clip for the position.
+    private static void BuildFriend(RectTransform parent, string sprite, ShapePlacement[] places, float turn)
     {
-        var rect = UiNode.Create(sprite, parent);
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.SizeDelta = new Vector2(FriendSize, FriendSize);
-        rect.AnchoredPosition = position;
+        var holder = UiNode.Create(sprite, parent);
+        holder.SizeDelta = new Vector2(FriendSize, FriendSize);
+        holder.AnchorMin = holder.AnchorMax = places[^1].Anchor;
+        holder.AnchoredPosition = places[^1].Position;
+        holder.GameObject.AddComponent<ShapePlacements>().m_places = places;
+
+        var rect = UiNode.Stretched("Picture", holder);
         rect.LocalEulerAngles = new Vector3(0f, 0f, turn);
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = ArtLibrary.Sprite(sprite);
@@ -158,11 +200,11 @@ public static class HomeViewBuilder
 
         var player = rect.GameObject.AddComponent<ClipPlayer>();
         var hop = new AnimationClip("Hop", 0.9f, 1)
-            .Move(string.Empty, 0f, position)
-            .Move(string.Empty, 0.3f, position + new Vector2(0f, FriendHop), Interpolation.Smooth)
-            .Move(string.Empty, 0.55f, position, Interpolation.Smooth)
-            .Move(string.Empty, 0.7f, position + new Vector2(0f, FriendHop * 0.35f), Interpolation.Smooth)
-            .Move(string.Empty, 0.9f, position, Interpolation.Smooth)
+            .Move(string.Empty, 0f, Vector2.Zero)
+            .Move(string.Empty, 0.3f, new Vector2(0f, FriendHop), Interpolation.Smooth)
+            .Move(string.Empty, 0.55f, Vector2.Zero, Interpolation.Smooth)
+            .Move(string.Empty, 0.7f, new Vector2(0f, FriendHop * 0.35f), Interpolation.Smooth)
+            .Move(string.Empty, 0.9f, Vector2.Zero, Interpolation.Smooth)
             .Turn(string.Empty, 0f, turn)
             .Turn(string.Empty, 0.3f, turn + FriendWiggle, Interpolation.Smooth)
             .Turn(string.Empty, 0.6f, turn - FriendWiggle, Interpolation.Smooth)

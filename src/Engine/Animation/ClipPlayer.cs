@@ -24,6 +24,10 @@ public class ClipPlayer : Behaviour
     [NonSerialized]
     private TrackEntry?[] _tracks = new TrackEntry?[2];
 
+    // The entry each track replaced last, reused by its next play (see TrackEntry).
+    [NonSerialized]
+    private TrackEntry?[] _spares = new TrackEntry?[2];
+
     [NonSerialized]
     private Dictionary<AnimationClip, ClipBinding>? _bindings;
 
@@ -196,11 +200,25 @@ public class ClipPlayer : Behaviour
         if (track >= _tracks.Length)
         {
             Array.Resize(ref _tracks, track + 1);
+            Array.Resize(ref _spares, track + 1);
         }
 
-        var entry = new TrackEntry(clip, track, repeatCount < 0 ? clip.RepeatCount : repeatCount);
+        var repeats = repeatCount < 0 ? clip.RepeatCount : repeatCount;
+        TrackEntry entry;
+        if (_spares[track] is { Advancing: 0 } spare)
+        {
+            _spares[track] = null;
+            spare.Reset(clip, track, repeats);
+            entry = spare;
+        }
+        else
+        {
+            entry = new TrackEntry(clip, track, repeats);
+        }
+
         var binding = BindingFor(clip);
-        if (_tracks[track] is { } old)
+        var old = _tracks[track];
+        if (old is not null)
         {
             old.IsComplete = true;
             if (old.Clip != clip)
@@ -210,6 +228,14 @@ public class ClipPlayer : Behaviour
         }
 
         _tracks[track] = entry;
+
+        // The replaced entry is the next one's spare, unless it is being advanced right now (a clip
+        // started from its own event): that advance still tells it apart from the new one.
+        if (old is { Advancing: 0 })
+        {
+            _spares[track] = old;
+        }
+
         Apply(binding, 0f);
         return entry;
     }
@@ -262,6 +288,19 @@ public class ClipPlayer : Behaviour
     }
 
     private void AdvanceTrack(TrackEntry entry, float seconds)
+    {
+        entry.Advancing++;
+        try
+        {
+            AdvanceTrackNow(entry, seconds);
+        }
+        finally
+        {
+            entry.Advancing--;
+        }
+    }
+
+    private void AdvanceTrackNow(TrackEntry entry, float seconds)
     {
         var binding = BindingFor(entry.Clip);
         var length = entry.Length;

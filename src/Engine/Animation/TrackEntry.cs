@@ -1,6 +1,10 @@
 namespace KitchenBuddies.Engine;
 
-/// <summary>One clip playing on one track of a <see cref="ClipPlayer"/>.</summary>
+/// <summary>
+/// One clip playing on one track of a <see cref="ClipPlayer"/>. Entries are recycled, so a blink
+/// every few seconds allocates nothing: an entry replaced on its track is reused by the play after
+/// the next one on that track, so read an entry you keep only until two more clips have started there.
+/// </summary>
 public sealed class TrackEntry
 {
     internal TrackEntry(AnimationClip clip, int trackIndex, int repeatCount)
@@ -11,14 +15,17 @@ public sealed class TrackEntry
         Length = clip.Length;
     }
 
+    /// <summary>Advances of this entry under way (an event handler may start another clip meanwhile).</summary>
+    internal int Advancing { get; set; }
+
     /// <summary>The clip.</summary>
-    public AnimationClip Clip { get; }
+    public AnimationClip Clip { get; private set; }
 
     /// <summary>The track it plays on; higher tracks are applied over lower ones.</summary>
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
     /// <summary>The clip's length when it started.</summary>
-    public float Length { get; }
+    public float Length { get; private set; }
 
     /// <summary>Passes to play; <see cref="AnimationClip.Endless"/> (0) until stopped.</summary>
     public int RepeatCount { get; set; }
@@ -44,6 +51,19 @@ public sealed class TrackEntry
 
     /// <summary>True once every pass has played (or the entry was stopped or replaced).</summary>
     public bool IsComplete { get; internal set; }
+
+    /// <summary>Makes a recycled entry a new one.</summary>
+    internal void Reset(AnimationClip clip, int trackIndex, int repeatCount)
+    {
+        Clip = clip;
+        TrackIndex = trackIndex;
+        RepeatCount = repeatCount;
+        Length = clip.Length;
+        PassesDone = 0;
+        Time = 0f;
+        TimeScale = 1f;
+        IsComplete = false;
+    }
 
     /// <inheritdoc />
     public override string ToString() => $"{Clip.Name} on track {TrackIndex} at {Time:0.###} s";

@@ -62,6 +62,27 @@ public sealed class Texture
     internal object? BackendHandle { get; set; }
 
     /// <summary>
+    /// Grows each time the raw pixels of this texture are rewritten in place (a video frame): the
+    /// backend sends them to the GPU again before the texture is next drawn. 0 for pixels that
+    /// never change.
+    /// </summary>
+    public int PixelsVersion { get; private set; }
+
+    /// <summary>
+    /// Tells the backend that the bytes of this texture's <see cref="TextureSourceKind.Pixels"/>
+    /// source were rewritten. Only a texture of its own raw pixels can change this way.
+    /// </summary>
+    public void MarkPixelsChanged()
+    {
+        if (Source?.Kind != TextureSourceKind.Pixels)
+        {
+            throw new InvalidOperationException($"The texture '{Name}' is not made of raw pixels, so its pixels cannot change.");
+        }
+
+        PixelsVersion++;
+    }
+
+    /// <summary>
     /// A texture showing the rectangle <paramref name="pixels"/> (from this texture's top left) of
     /// this one, without copying pixels.
     /// </summary>

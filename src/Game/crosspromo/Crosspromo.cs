@@ -44,6 +44,13 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
 
     private const int c_successCode = 200;
 
+    // The walks of a selection: new not-installed apps, any not-installed app, apps of either state
+    // not in the installed roll, any app.
+    private const int c_passNewNotInstalled = 0;
+    private const int c_passNotInstalled = 1;
+    private const int c_passNewEither = 2;
+    private const int c_passEither = 3;
+
     private static readonly StaticEvent<Action> s_OnCrosspromoReady = new();
     private static readonly StaticEvent<Action> s_OnCrosspromoNativeReady = new();
     private static readonly StaticEvent<Action<string>> s_OnCrosspromoNativeError = new();
@@ -109,9 +116,6 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
 
     [NonSerialized]
     private bool _mediaSubscribed;
-
-    [NonSerialized]
-    private bool _askingParents;
 
     [NonSerialized]
     private Task _configurationRequest = Task.CompletedTask;
@@ -259,7 +263,8 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
         _mediaRequestsDone.Remove(type);
         if (_mediaLoader is null)
         {
-            foreach (var app in selection)
+            // The last answer clears the failed apps from the selection: walk a copy.
+            foreach (var app in selection.ToArray())
             {
                 HandleMediaAnswer(type, app.Id, null, c_noMediaCache);
             }
@@ -313,14 +318,14 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
         }
 
         var limit = Math.Min(slots, candidates.Count);
-        for (var pass = 0; pass < 4 && result.Count < limit; pass++)
+        for (var pass = c_passNewNotInstalled; pass <= c_passEither && result.Count < limit; pass++)
         {
             // A roll is deleted only when the walk gets this far, so a request filled early keeps it.
-            if (pass == 1)
+            if (pass == c_passNotInstalled)
             {
                 storage.ClearRoll(placement.Id, false);
             }
-            else if (pass == 3)
+            else if (pass == c_passEither)
             {
                 storage.ClearRoll(placement.Id, true);
             }
@@ -334,9 +339,9 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
 
                 var fits = pass switch
                 {
-                    0 => !app.Installed && !storage.IsInRoll(placement.Id, app.Id, false),
-                    1 => !app.Installed,
-                    2 => !storage.IsInRoll(placement.Id, app.Id, true),
+                    c_passNewNotInstalled => !app.Installed && !storage.IsInRoll(placement.Id, app.Id, false),
+                    c_passNotInstalled => !app.Installed,
+                    c_passNewEither => !storage.IsInRoll(placement.Id, app.Id, true),
                     _ => true,
                 };
                 if (fits && !result.Contains(app))
@@ -368,12 +373,12 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
     /// <summary>
     /// Starts the app when it is installed, otherwise opens its store page, once a grown-up has
     /// passed the parents' gate. Nothing happens for an app that is not in the current selection
-    /// of <paramref name="type"/>, or while the gate is already asking.
+    /// of <paramref name="type"/>; a second tap while the gate is open is refused by the gate.
     /// </summary>
     public void InstallOrPlay(string appId, CrosspromoType type)
     {
         if (_selectedPromotions is null || !_selectedPromotions.TryGetValue(type, out var selection)
-            || GetAppById(appId) is not { } app || !selection.Contains(app) || _askingParents)
+            || GetAppById(appId) is not { } app || !selection.Contains(app))
         {
             return;
         }
@@ -453,7 +458,7 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
     /// <summary>Starts an installed app once a grown-up has passed the parents' gate; its store page when it cannot start.</summary>
     public void LaunchApp(CrosspromoApp app)
     {
-        if (app is null || _askingParents)
+        if (app is null)
         {
             return;
         }
@@ -707,13 +712,11 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
     private void AskParents(Action onGranted)
     {
         var ask = m_askParents ?? (answer => AgeGateView.RequestAccess(new AccessRequest(c_gateSource), answer));
-        _askingParents = true;
         bool asked;
         try
         {
             asked = ask(granted =>
             {
-                _askingParents = false;
                 if (granted)
                 {
                     onGranted();
@@ -728,7 +731,6 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
 
         if (!asked)
         {
-            _askingParents = false;
             Log.Warning("Crosspromo call-to-action ignored: the parents' gate could not be asked");
         }
     }

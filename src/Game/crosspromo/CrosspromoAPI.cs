@@ -95,7 +95,7 @@ public sealed class CrosspromoAPI
                     .SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token)
                     .ConfigureAwait(false);
             }
-            catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException or InvalidOperationException)
+            catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException or InvalidOperationException or UriFormatException or NotSupportedException)
             {
                 // A tracker's outcome is never reported.
             }
@@ -148,7 +148,7 @@ public sealed class CrosspromoAPI
         {
             return (code, string.Empty, cancellation.IsCancellationRequested ? "Request cancelled" : "Request timeout");
         }
-        catch (Exception exception) when (exception is HttpRequestException or InvalidDataException or IOException or InvalidOperationException)
+        catch (Exception exception) when (exception is HttpRequestException or InvalidDataException or IOException or InvalidOperationException or UriFormatException or NotSupportedException)
         {
             return (code, string.Empty, exception.Message);
         }

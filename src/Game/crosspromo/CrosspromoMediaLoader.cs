@@ -257,7 +257,7 @@ public sealed class CrosspromoMediaLoader
         {
             error = "Request timeout";
         }
-        catch (Exception exception) when (exception is HttpRequestException or IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is HttpRequestException or IOException or InvalidDataException or UnauthorizedAccessException or UriFormatException or NotSupportedException)
         {
             error = exception.Message;
         }

@@ -16,6 +16,7 @@ public sealed class PlatformServices
     private IAttributionService? _attribution;
     private IAppPlatformService? _appPlatform;
     private IEngineAnalyticsSwitches? _engineAnalytics;
+    private IVideoDecoder? _videoDecoder;
     private IInstalledAppsService? _installedApps;
     private ServiceSettings? _settings;
 
@@ -53,6 +54,13 @@ public sealed class PlatformServices
     {
         get => _engineAnalytics ??= new EngineAnalyticsSwitches();
         set => _engineAnalytics = value;
+    }
+
+    /// <summary>Decodes the video promotions; the system's ffmpeg on a desktop (unavailable without one).</summary>
+    public IVideoDecoder VideoDecoder
+    {
+        get => _videoDecoder ??= new FfmpegVideoDecoder();
+        set => _videoDecoder = value;
     }
 
     /// <summary>Which of the maker's apps are installed; on a desktop, a list in the data folder.</summary>

@@ -14,6 +14,12 @@ public sealed class FitWithinParent : Behaviour
     /// <summary>Canvas units kept free on every side.</summary>
     internal float m_margin;
 
+    /// <summary>
+    /// Room kept free by screen shape, widest shape first; the first whose smallest aspect the
+    /// screen reaches is used, <see cref="m_margin"/> on every side when none is.
+    /// </summary>
+    internal ShapeMargin[] m_marginsByShape = Array.Empty<ShapeMargin>();
+
     /// <inheritdoc />
     protected override void LateUpdate()
     {
@@ -22,13 +28,28 @@ public sealed class FitWithinParent : Behaviour
             return;
         }
 
-        var room = parent.Size - new Vector2(2f * m_margin);
+        var room = parent.Size - (2f * MarginFor(Screen.Width, Screen.Height));
         var needed = NeededSize(rect);
         var scale = needed.X <= 0f || needed.Y <= 0f ? 1f : Math.Clamp(Math.Min(room.X / needed.X, room.Y / needed.Y), 0.05f, 1f);
         if (Math.Abs(rect.LocalScale.X - scale) > 0.001f)
         {
             rect.LocalScale = new Vector3(scale, scale, 1f);
         }
+    }
+
+    /// <summary>The room kept free on each side on a screen of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public Vector2 MarginFor(int width, int height)
+    {
+        var aspect = width / (float)Math.Max(1, height);
+        foreach (var margin in m_marginsByShape)
+        {
+            if (aspect >= margin.MinAspect)
+            {
+                return margin.Margin;
+            }
+        }
+
+        return new Vector2(m_margin);
     }
 
     private Vector2 NeededSize(RectTransform rect)

@@ -52,6 +52,26 @@ public sealed class ShapePlacements : Behaviour
         {
             rect.AnchorMin = rect.AnchorMax = place.Anchor;
             rect.AnchoredPosition = place.Position;
+
+            // Only elements whose places ask for a size of their own are scaled, so a button's
+            // own press and pop-in scaling is never overwritten.
+            if (ScalesByShape())
+            {
+                rect.LocalScale = new System.Numerics.Vector3(place.Scale, place.Scale, 1f);
+            }
         }
+    }
+
+    private bool ScalesByShape()
+    {
+        foreach (var place in m_places)
+        {
+            if (place.Scale != 1f)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -45,6 +45,10 @@ public sealed class TextureCacheReleaseTests : IDisposable
         public Texture2D Upload(Raylib_cs.Image image) =>
             new() { Id = _next++, Width = image.Width, Height = image.Height, Mipmaps = image.Mipmaps, Format = image.Format };
 
+        public List<uint> Updated { get; } = new();
+
+        public void Update(Texture2D texture, byte[] rgba) => Updated.Add(texture.Id);
+
         public void Release(Texture2D texture) => Released.Add(texture.Id);
 
         public void Filter(Texture2D texture, TextureFilter filter)
@@ -150,6 +154,26 @@ public sealed class TextureCacheReleaseTests : IDisposable
 
         var again = ShownAfterAFewFrames(texture);
         Assert.NotEqual(first, again.Texture.Id);
+        Assert.Equal(1, _cache.Memory.Textures);
+    }
+
+    [Fact]
+    public void PixelsRewrittenInPlaceGoToTheSameTextureOncePerChange()
+    {
+        var video = Picture(Use.MadeInCode);
+        var id = ShownAfterAFewFrames(video).Texture.Id;
+
+        video.MarkPixelsChanged();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Frame(video, null, frame);
+        }
+
+        video.MarkPixelsChanged();
+        video.MarkPixelsChanged();
+        Frame(video, null, 3);
+
+        Assert.Equal([id, id], _gpu.Updated);
         Assert.Equal(1, _cache.Memory.Textures);
     }
 

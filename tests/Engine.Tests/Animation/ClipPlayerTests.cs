@@ -191,6 +191,52 @@ public sealed class ClipPlayerTests : HostTest
     }
 
     [Fact]
+    public void AReplacedEntryStaysAsItWasUntilTwoMoreClipsHaveStartedOnItsTrack()
+    {
+        _player.AddClip(new AnimationClip("Blink", 0.2f)).AddClip(new AnimationClip("Clic", 0.3f));
+        var blink = _player.Play("Blink")!;
+        var clic = _player.Play("Clic")!;
+
+        Assert.NotSame(blink, clic);
+        Assert.True(blink.IsComplete);
+        Assert.Equal("Blink", blink.Clip.Name);
+
+        // The third play reuses the first entry: a blink every few seconds allocates nothing.
+        var again = _player.Play("Blink")!;
+        Assert.Same(blink, again);
+        Assert.False(again.IsComplete);
+        Assert.True(clic.IsComplete);
+    }
+
+    [Fact]
+    public void ClipsStartedFromAClipsOwnEventNeverReuseTheEntryBeingPlayed()
+    {
+        _player.AddClip(new AnimationClip("Close", 0.2f).Turn("Head", 0f, 0f).Turn("Head", 0.2f, 20f).Event(0.1f, "Shut"))
+            .AddClip(new AnimationClip("Knock", 0.5f).Turn("Head", 0.5f, 50f))
+            .AddClip(new AnimationClip("Open", 0.5f).Turn("Head", 0.5f, 90f));
+        _player.Play("Knock");
+        var close = _player.Play("Close")!;
+        var started = new List<TrackEntry?>();
+        _player.EventFired += (player, _, name) =>
+        {
+            if (name == "Shut")
+            {
+                started.Add(player.Play("Knock"));
+                started.Add(player.Play("Open"));
+            }
+        };
+
+        _player.Advance(0.15f);
+
+        Assert.DoesNotContain(close, started);
+        Assert.True(close.IsComplete);
+        Assert.Equal("Close", close.Clip.Name);
+        Assert.Equal("Open", _player.CurrentClipName);
+        _player.Advance(0.5f);
+        Assert.Equal(90f, _head.LocalEulerAngles.Z, 3);
+    }
+
+    [Fact]
     public void UnknownClipWarnsAndChangesNothing()
     {
         _player.AddClip(new AnimationClip("Idle", 1f, AnimationClip.Endless));

@@ -80,6 +80,61 @@ public sealed class CrosspromoAPITests : IDisposable
     }
 
     [Fact]
+    public async Task ServerErrorReportsItsStatus()
+    {
+        _server.Answer("/configs/com.kb-en-US-android.json", Encoding.UTF8.GetBytes("{}"), 500);
+
+        var (code, message, placements, _) = await Fetch(Api());
+
+        Assert.Equal(500, code);
+        Assert.Contains("500", message);
+        Assert.Null(placements);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public async Task RedirectsAreFollowedOnlyAFewTimes(int hops, bool reached)
+    {
+        _server.Answer("/configs/final.json", Encoding.UTF8.GetBytes("{}"));
+        var target = "/configs/final.json";
+        for (var hop = hops; hop > 1; hop--)
+        {
+            var next = target;
+            target = $"/configs/hop{hop}.json";
+            Redirect(target, next);
+        }
+
+        Redirect("/configs/com.kb-en-US-android.json", target);
+
+        var (code, _, placements, _) = await Fetch(Api());
+
+        Assert.Equal(reached, placements is not null);
+        Assert.Equal(reached ? 200 : 302, code);
+    }
+
+    [Fact]
+    public async Task ARedirectToAFileIsNotFollowed()
+    {
+        Redirect("/configs/com.kb-en-US-android.json", "file:///etc/passwd");
+
+        var (code, message, placements, _) = await Fetch(Api());
+
+        Assert.NotEqual(200, code);
+        Assert.NotEmpty(message);
+        Assert.Null(placements);
+    }
+
+    private void Redirect(string path, string location) =>
+        _server.Answer(path, response =>
+        {
+            response.StatusCode = 302;
+            response.AddHeader("Location", location);
+            return Task.CompletedTask;
+        });
+
+    [Fact]
     public async Task BodyPastTheCapIsAFailureNotAConfiguration()
     {
         var huge = Encoding.UTF8.GetBytes("{\"promos\":[" + new string(' ', (int)CrosspromoAPI.c_maxConfigurationBytes) + "]}");

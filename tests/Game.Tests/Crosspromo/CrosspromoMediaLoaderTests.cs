@@ -154,6 +154,7 @@ public sealed class CrosspromoMediaLoaderTests : GameTest, IDisposable
         PastTheCap,
         Slow,
         NotWeb,
+        RedirectToAFile,
     }
 
     [Theory]
@@ -161,6 +162,7 @@ public sealed class CrosspromoMediaLoaderTests : GameTest, IDisposable
     [InlineData(Failure.PastTheCap)]
     [InlineData(Failure.Slow)]
     [InlineData(Failure.NotWeb)]
+    [InlineData(Failure.RedirectToAFile)]
     public async Task FailedDownloadLeavesNoFileAndTheNextAppStillLoads(Failure failure)
     {
         _server.Answer("/media/good.png", s_icon);
@@ -173,6 +175,14 @@ public sealed class CrosspromoMediaLoaderTests : GameTest, IDisposable
             case Failure.Slow:
                 _server.AnswerSlowly("/media/bad.png", TimeSpan.FromSeconds(30));
                 _loader.m_downloadTimeout = TimeSpan.FromMilliseconds(300);
+                break;
+            case Failure.RedirectToAFile:
+                _server.Answer("/media/bad.png", response =>
+                {
+                    response.StatusCode = 302;
+                    response.AddHeader("Location", "file:///etc/bad.png");
+                    return Task.CompletedTask;
+                });
                 break;
         }
 

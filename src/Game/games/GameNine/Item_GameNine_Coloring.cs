@@ -112,8 +112,11 @@ public sealed class Item_GameNine_Coloring : GlobalItem
                 StartCoroutine(Water(item, pivot));
                 break;
             default:
+                // It still counts, and it goes away with the hand back, so the pass can go on.
                 Log.Error("Item_GameNine_Coloring -> the item " + item.Name + " (" + id + ") has no sequence telling it how to act");
+                item.SetActive(false);
                 Actions.RaiseItemIsPlaced();
+                Actions.RaiseActivateTutorial(true);
                 break;
         }
     }
