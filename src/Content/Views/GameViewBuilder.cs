@@ -21,6 +21,11 @@ public static class GameViewBuilder
     private const float WideAspect = 1.6f;
     private const float SquareAspect = 1f;
 
+    // An upright 9:16 screen still has room for the row under the bear at full size; taller
+    // phones (up to 9:21) get it at this scale.
+    private const float UprightAspect = 0.55f;
+    private const float TallestRowScale = 0.75f;
+
     /// <summary>Builds the view under the canvas <paramref name="parent"/> and returns it.</summary>
     public static InGameView Build(Transform parent, MissionManager missions, GamesManager games, HomeView home)
     {
@@ -48,20 +53,26 @@ public static class GameViewBuilder
         view.resetButton = reset.GameObject;
 
         // Beside the cheering bear in a row on a wide screen, in a column at the right edge on a
-        // squarer one, and in a row under it on a portrait one: never over the bear.
+        // squarer one, and in a row centred under it on an upright one (smaller on the tallest
+        // phones, so the row stays whole): never over the bear.
         var column = -(RightMargin + (NextSize / 2f));
         var underneath = BottomMargin + (NextSize / 2f);
+        var row = ResetSize + ButtonsGap + NextSize;
+        var resetInRow = new Vector2(-(row / 2f) + (ResetSize / 2f), underneath);
+        var nextInRow = new Vector2((row / 2f) - (NextSize / 2f), underneath);
         next.GameObject.AddComponent<ShapePlacements>().m_places =
         [
             new ShapePlacement(WideAspect, new Vector2(1f, 0.5f), new Vector2(-(RightMargin + (NextSize / 2f)), 0f)),
             new ShapePlacement(SquareAspect, new Vector2(1f, 0.5f), new Vector2(column, -((NextSize + ButtonsGap) / 2f))),
-            new ShapePlacement(0f, new Vector2(0.5f, 0f), new Vector2((ButtonsGap / 2f) + (NextSize / 2f), underneath)),
+            new ShapePlacement(UprightAspect, new Vector2(0.5f, 0f), nextInRow),
+            new ShapePlacement(0f, new Vector2(0.5f, 0f), nextInRow * TallestRowScale, TallestRowScale),
         ];
         reset.GameObject.AddComponent<ShapePlacements>().m_places =
         [
             new ShapePlacement(WideAspect, new Vector2(1f, 0.5f), new Vector2(-(RightMargin + NextSize + ButtonsGap + (ResetSize / 2f)), 0f)),
             new ShapePlacement(SquareAspect, new Vector2(1f, 0.5f), new Vector2(column, (ResetSize + ButtonsGap) / 2f)),
-            new ShapePlacement(0f, new Vector2(0.5f, 0f), new Vector2(-((ButtonsGap / 2f) + (ResetSize / 2f)), underneath)),
+            new ShapePlacement(UprightAspect, new Vector2(0.5f, 0f), resetInRow),
+            new ShapePlacement(0f, new Vector2(0.5f, 0f), resetInRow * TallestRowScale, TallestRowScale),
         ];
 
         // Reset and next wait for the end of the celebration, also during the view's first fade-in.

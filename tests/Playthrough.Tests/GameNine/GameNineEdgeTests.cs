@@ -198,6 +198,39 @@ public sealed class GameNineEdgeTests
         Assert.Empty(session.Problems);
     }
 
+    [Fact]
+    public void TheSameSeedCooksTheSameSoupForTheSameGroupsHoweverOftenTheHandIsAsked()
+    {
+        Assert.Equal(Level(extraQuestionsPerFrame: 0), Level(extraQuestionsPerFrame: 3));
+    }
+
+    // What the level was: its soup, each group's animals in the order they came, and how many deliveries counted.
+    private static string Level(int extraQuestionsPerFrame)
+    {
+        using var session = new PlaySession(seed: 7, 1280, 720, pressFinishButtons: false, games: s_gameNine);
+        var groups = new System.Collections.Generic.List<string>();
+        Assert.True(session.PlayUntil(() =>
+        {
+            if (session.MissionsOrNull?.CurrentGame is KitchenBuddies.GameNine game)
+            {
+                for (var i = 0; i < extraQuestionsPerFrame; i++)
+                {
+                    game.GetTutorialGesture();
+                }
+
+                if (game.CurrentBuddies >= 0 && (groups.Count == 0 || !groups[^1].StartsWith(game.CurrentBuddies + ":", StringComparison.Ordinal)))
+                {
+                    var animals = game.m_buddiesPack[game.CurrentBuddies].GetComponentsInChildren<Poolable>().Select(p => p.GetPoolId());
+                    groups.Add(game.CurrentBuddies + ":" + string.Join(",", animals));
+                }
+            }
+
+            return session.Events("celebration_started").Count == 1;
+        }, 300f), session.Player.StuckReason);
+        var played = (KitchenBuddies.GameNine)session.Missions.CurrentGame!;
+        return Array.IndexOf(played.m_Soups, played.CurrentSoup) + " " + string.Join(" ", groups) + " " + session.Events("item_placed").Count;
+    }
+
     // The built-in player plays until the step's things have arrived and wait for a finger.
     private static KitchenBuddies.GameNine PlayToStep(PlaySession session, int step)
     {

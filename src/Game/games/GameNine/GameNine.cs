@@ -144,12 +144,6 @@ public sealed class GameNine : Game, ITutorialQuery, ISoupColorSource
     [NonSerialized]
     private Coroutine? _bringNextBuddies;
 
-    // The helping hand's own draws, so that asking where it would point never changes the game.
-    [NonSerialized]
-    private RandomSource? _handRandom;
-
-    private RandomSource HandRandom => _handRandom ??= new RandomSource(unchecked((int)0x736F7570));
-
     /// <summary>The step the level is in.</summary>
     public int CurrentStep => m_currentStep;
 
@@ -826,7 +820,7 @@ public sealed class GameNine : Game, ITutorialQuery, ISoupColorSource
             return null;
         }
 
-        var chosen = open[HandRandom.Range(0, open.Count)];
+        var chosen = open[HandPick(open.Count)];
         Vector3? start = null;
         foreach (var pot in m_pots)
         {
@@ -940,6 +934,10 @@ public sealed class GameNine : Game, ITutorialQuery, ISoupColorSource
         return null;
     }
 
+    // The hand's choice among open targets goes by the frame, never by a die: asking again in the
+    // same frame gives the same answer, and asking never changes what happens next.
+    private static int HandPick(int count) => Time.FrameCount % count;
+
     private Vector3[]? FromSizeToPot(GameObject[] items)
     {
         var open = new List<GameObject>();
@@ -956,7 +954,7 @@ public sealed class GameNine : Game, ITutorialQuery, ISoupColorSource
             return null;
         }
 
-        var chosen = open[HandRandom.Range(0, open.Count)];
+        var chosen = open[HandPick(open.Count)];
         GameObject? start = null;
         foreach (var item in items)
         {
