@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
 using System.Threading;
@@ -49,9 +50,24 @@ public sealed class DesktopHost : IDisposable
     {
         options ??= new HostOptions();
         _desktop = desktop ?? new DesktopHostOptions();
+        ComposeTable.SkipForThisProcess();
 
+        // Three pieces at once while the window opens: the renderer (its picture workers), the
+        // sound device, and the runtime with its first scene, which then asks the renderer for
+        // the scene's pictures. The worker starts the other two, so this thread goes straight
+        // to the window.
+        Task<RaylibRenderer>? renderer = null;
+        Task<(RaylibAudioOutput?, List<(LogLevel, string)>)>? audio = null;
+        using var started = new ManualResetEventSlim();
         var preparing = Task.Factory.StartNew(
-            () => Prepare(options, prepare),
+            () =>
+            {
+                renderer = Task.Run(() => new RaylibRenderer(options.DataDirectory));
+                audio = Task.Run(OpenAudio);
+                _icon = StartIcon(_desktop.IconPath);
+                started.Set();
+                return Prepare(options, prepare, renderer);
+            },
             CancellationToken.None,
             TaskCreationOptions.LongRunning,
             TaskScheduler.Default);
@@ -64,12 +80,21 @@ public sealed class DesktopHost : IDisposable
         var opened = RL.IsWindowReady();
 
         EngineRuntime runtime;
+        started.Wait();
+        var (output, lines) = audio!.GetAwaiter().GetResult();
         try
         {
             runtime = preparing.GetAwaiter().GetResult();
+            _renderer = renderer!.GetAwaiter().GetResult();
         }
         catch
         {
+            output?.Dispose();
+            if (renderer!.IsCompletedSuccessfully)
+            {
+                renderer.Result.Dispose();
+            }
+
             if (opened)
             {
                 RL.CloseWindow();
@@ -81,6 +106,13 @@ public sealed class DesktopHost : IDisposable
         StartupTimeline.Mark("runtime ready");
         Runtime = runtime;
         Runtime.MakeCurrent();
+        foreach (var (level, text) in lines)
+        {
+            Runtime.Logger.Write(level, text);
+        }
+
+        // Sources the first scene started move to the device where they are.
+        Runtime.Audio.Output = output;
         if (!opened)
         {
             _renderer.Dispose();
@@ -100,34 +132,43 @@ public sealed class DesktopHost : IDisposable
         _lastFrame = _clock.Elapsed.TotalSeconds;
     }
 
-    // On the start-up worker: everything that does not need the window.
-    private EngineRuntime Prepare(HostOptions options, Action<EngineRuntime>? prepare)
+    // On the start-up worker: the runtime and its first scene, and then the scene's pictures.
+    private EngineRuntime Prepare(HostOptions options, Action<EngineRuntime>? prepare, Task<RaylibRenderer> renderer)
     {
         var runtime = new EngineRuntime(options.DataDirectory, options.Seed);
         try
         {
-            // The renderer's constructor only starts its picture workers; nothing of it needs the window.
-            _renderer = new RaylibRenderer(options.DataDirectory);
-            _icon = StartIcon(_desktop.IconPath);
             runtime.Logger.ConsoleLevel = options.ConsoleLogLevel;
             runtime.Screen.SetSize(options.Width, options.Height);
             StartupTimeline.Mark("runtime");
-
-            // The sound device is raylib's audio half, which shares nothing with the window.
-            runtime.Audio.Output = RaylibAudioOutput.TryCreate();
-            StartupTimeline.Mark("audio device");
             LoadFont(runtime, _desktop.FontPath);
             prepare?.Invoke(runtime);
-            _renderer.PrepareAhead(runtime);
+            renderer.GetAwaiter().GetResult().PrepareAhead(runtime);
             StartupTimeline.Mark("first scene");
             return runtime;
         }
         catch
         {
             runtime.Dispose();
-            runtime.Audio.Output?.Dispose();
-            _renderer?.Dispose();
             throw;
+        }
+    }
+
+    // The sound device is raylib's audio half, which shares nothing with the window; its log lines
+    // wait for the runtime, so they reach the log and the event log like every other line.
+    private static (RaylibAudioOutput? Output, List<(LogLevel Level, string Text)> Lines) OpenAudio()
+    {
+        var lines = new List<(LogLevel Level, string Text)>();
+        Log.HandLinesTo((level, text) => lines.Add((level, text)));
+        try
+        {
+            var output = RaylibAudioOutput.TryCreate();
+            StartupTimeline.Mark("audio device");
+            return (output, lines);
+        }
+        finally
+        {
+            Log.HandLinesTo(null);
         }
     }
 

@@ -44,6 +44,13 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
 
     private const int c_successCode = 200;
 
+    // The walks of a selection: new not-installed apps, any not-installed app, apps of either state
+    // not in the installed roll, any app.
+    private const int c_passNewNotInstalled = 0;
+    private const int c_passNotInstalled = 1;
+    private const int c_passNewEither = 2;
+    private const int c_passEither = 3;
+
     private static readonly StaticEvent<Action> s_OnCrosspromoReady = new();
     private static readonly StaticEvent<Action> s_OnCrosspromoNativeReady = new();
     private static readonly StaticEvent<Action<string>> s_OnCrosspromoNativeError = new();
@@ -311,14 +318,14 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
         }
 
         var limit = Math.Min(slots, candidates.Count);
-        for (var pass = 0; pass < 4 && result.Count < limit; pass++)
+        for (var pass = c_passNewNotInstalled; pass <= c_passEither && result.Count < limit; pass++)
         {
             // A roll is deleted only when the walk gets this far, so a request filled early keeps it.
-            if (pass == 1)
+            if (pass == c_passNotInstalled)
             {
                 storage.ClearRoll(placement.Id, false);
             }
-            else if (pass == 3)
+            else if (pass == c_passEither)
             {
                 storage.ClearRoll(placement.Id, true);
             }
@@ -332,9 +339,9 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
 
                 var fits = pass switch
                 {
-                    0 => !app.Installed && !storage.IsInRoll(placement.Id, app.Id, false),
-                    1 => !app.Installed,
-                    2 => !storage.IsInRoll(placement.Id, app.Id, true),
+                    c_passNewNotInstalled => !app.Installed && !storage.IsInRoll(placement.Id, app.Id, false),
+                    c_passNotInstalled => !app.Installed,
+                    c_passNewEither => !storage.IsInRoll(placement.Id, app.Id, true),
                     _ => true,
                 };
                 if (fits && !result.Contains(app))

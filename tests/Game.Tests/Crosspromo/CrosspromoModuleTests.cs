@@ -582,6 +582,8 @@ public sealed class CrosspromoModuleTests : GameTest, IDisposable
             _device.Install("com.kb.a");
         }
 
+        // The game comes back the next day.
+        _clock.Now = _clock.Now.AddDays(1);
         module = Restart(module, configuration);
 
         Assert.Equal(expected, module.GetPendingReward()?.Value);

@@ -175,6 +175,10 @@ public sealed class GameNineEdgeTests
         Assert.All(game.m_buddiesPack, group => Assert.Equal(game.m_buddiesPositionOutOfScreen, group.Transform.LocalPosition));
         Assert.Null(game.TutoStepFour());
         Assert.False(game.GetComponentInChildren<Tutorial>()!.IsArmed);
+
+        // The stove and the pots went out of sight, also on a tall screen that shows far below the counter.
+        Assert.False(game.Transform.Find(KitchenBuddies.GameNine.c_cookerName)!.GameObject.ActiveSelf);
+        Assert.False(game.Transform.Find(KitchenBuddies.GameNine.c_potsName)!.GameObject.ActiveSelf);
         Assert.Empty(session.Problems);
     }
 
@@ -196,6 +200,39 @@ public sealed class GameNineEdgeTests
         Assert.Equal(0, session.PooledItemsOut());
         Assert.Equal(listenersAtHome, session.HubListeners());
         Assert.Empty(session.Problems);
+    }
+
+    [Fact]
+    public void TheSameSeedCooksTheSameSoupForTheSameGroupsHoweverOftenTheHandIsAsked()
+    {
+        Assert.Equal(Level(extraQuestionsPerFrame: 0), Level(extraQuestionsPerFrame: 3));
+    }
+
+    // What the level was: its soup, each group's animals in the order they came, and how many deliveries counted.
+    private static string Level(int extraQuestionsPerFrame)
+    {
+        using var session = new PlaySession(seed: 7, 1280, 720, pressFinishButtons: false, games: s_gameNine);
+        var groups = new System.Collections.Generic.List<string>();
+        Assert.True(session.PlayUntil(() =>
+        {
+            if (session.MissionsOrNull?.CurrentGame is KitchenBuddies.GameNine game)
+            {
+                for (var i = 0; i < extraQuestionsPerFrame; i++)
+                {
+                    game.GetTutorialGesture();
+                }
+
+                if (game.CurrentBuddies >= 0 && (groups.Count == 0 || !groups[^1].StartsWith(game.CurrentBuddies + ":", StringComparison.Ordinal)))
+                {
+                    var animals = game.m_buddiesPack[game.CurrentBuddies].GetComponentsInChildren<Poolable>().Select(p => p.GetPoolId());
+                    groups.Add(game.CurrentBuddies + ":" + string.Join(",", animals));
+                }
+            }
+
+            return session.Events("celebration_started").Count == 1;
+        }, 300f), session.Player.StuckReason);
+        var played = (KitchenBuddies.GameNine)session.Missions.CurrentGame!;
+        return Array.IndexOf(played.m_Soups, played.CurrentSoup) + " " + string.Join(" ", groups) + " " + session.Events("item_placed").Count;
     }
 
     // The built-in player plays until the step's things have arrived and wait for a finger.
