@@ -94,6 +94,9 @@ public static class CrosspromoViewsBuilder
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 1;
         grid.ChildAlignment = TextAnchor.MiddleCenter;
+
+        // Three lines fill the panel; a host that asks for more gets them all, smaller.
+        lines.GameObject.AddComponent<FitWithinParent>();
         CloseButton(content, s_listSize, ListName + "_close");
         var view = root.GameObject.AddComponent<CrosspromoMultiSlotNativePopup>();
         view.m_viewName = ListName;

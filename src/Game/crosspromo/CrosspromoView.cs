@@ -15,6 +15,9 @@ namespace KitchenBuddies;
 /// </summary>
 public abstract class CrosspromoView : Behaviour
 {
+    /// <summary>The soft sound of a promotion coming in.</summary>
+    public const string c_showSound = "fx_swoosh";
+
     /// <summary>Seconds before the close button shows, when the view is made.</summary>
     public const float c_defaultCloseButtonAppearDelay = 3f;
 
@@ -160,6 +163,7 @@ public abstract class CrosspromoView : Behaviour
         _shown = false;
         _buttonActionFrame = Time.FrameCount;
         Events.Write("view_opened", ("view", m_viewName));
+        SoundManager.Instance?.PlaySound(c_showSound);
         PopIn();
         _closeButtonAppearance = StartCoroutine(AppearCloseButtonLater());
     }

@@ -113,6 +113,24 @@ public sealed class CrosspromoViewsTests : IDisposable
         Assert.Single(_session.List.m_linesContainer!.Children, child => child.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(3, 1f)]
+    [InlineData(5, 0.8f)]
+    public void MoreLinesThanThePanelHoldsAreAllShownSmaller(int apps, float largestScale)
+    {
+        _session.List.Show(Enumerable.Range(0, apps).Select(i => _session.App("app_" + i)).ToArray());
+        _session.Step(2);
+
+        var lines = (RectTransform)_session.List.m_linesContainer!;
+        Assert.InRange(lines.LocalScale.X, 0.1f, largestScale);
+        var panel = ((RectTransform)lines.Parent!).WorldRect;
+        Assert.All(_session.List.Lines, line =>
+        {
+            var rect = ((RectTransform)line.Transform).WorldRect;
+            Assert.True(rect.Y >= panel.Y && rect.YMax <= panel.YMax, "a line is outside the panel");
+        });
+    }
+
     [Fact]
     public void WithoutADecoderTheVideoShowsTheIconAndSaysSoOnce()
     {

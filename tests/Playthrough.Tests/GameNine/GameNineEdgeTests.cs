@@ -126,6 +126,34 @@ public sealed class GameNineEdgeTests
     }
 
     [Fact]
+    public void ThePacksComeInARandomOrderWithTheLargestOneFurtherFromTheMiddle()
+    {
+        using var session = new PlaySession(seed: 6, 1280, 720, pressFinishButtons: false, games: s_gameNine);
+        var game = PlayToStep(session, 0);
+        var middles = new System.Collections.Generic.HashSet<int>();
+        for (var seed = 1; seed <= 30; seed++)
+        {
+            GameRandom.InitState(seed);
+            game.MoveAboveScreen(game.m_foodPacks);
+
+            var xs = game.m_foodPacks.Select(p => KitchenBuddies.GameNine.PivotOf(p).Transform.LocalPosition.X - game.m_packPositionAboveScreen.X).ToArray();
+            var middle = Array.FindIndex(xs, x => x == 0f);
+            middles.Add(middle);
+            Assert.Equal(1, xs.Count(x => x < 0f));
+            Assert.Equal(1, xs.Count(x => x > 0f));
+            for (var pack = 0; pack < 3; pack++)
+            {
+                if (pack != middle)
+                {
+                    Assert.Equal(game.m_distanceInBetween[Math.Max(pack, middle) == 2 ? 1 : 0], Math.Abs(xs[pack]));
+                }
+            }
+        }
+
+        Assert.Equal([0, 1, 2], middles.Order());
+    }
+
+    [Fact]
     public void TheBowlsAndTheWishesShowTheSoupAsTheLastFoodOrWaterColouredItAndThePotsAreEmpty()
     {
         using var session = new PlaySession(seed: 2, 1920, 1080, pressFinishButtons: false, games: s_gameNine);
