@@ -126,6 +126,36 @@ public sealed class GameNineEdgeTests
     }
 
     [Fact]
+    public void NoBowlCanReachAPotBeforeTheLastIngredientIsInAndNoPotTakesAnythingBeforeItIsOnTheStove()
+    {
+        using var session = new PlaySession(seed: 8, 1280, 720, pressFinishButtons: false, games: s_gameNine);
+        var game = PlayToStep(session, 0);
+        Assert.All(game.m_pots, pot => Assert.Equal(Item_GameNine_Coloring.c_closedSize, pot.GetComponent<CorrectSpot_Clean>()!.m_checkSize));
+        var bowlsSeenEarly = 0;
+        var potsOpenEarly = 0;
+
+        Assert.True(session.PlayUntil(() =>
+        {
+            if (game.CurrentStep < 2)
+            {
+                bowlsSeenEarly += game.m_bowlsPack.Count(b => b.ActiveInHierarchy);
+            }
+
+            if (game.CurrentStep == 0)
+            {
+                potsOpenEarly += game.m_pots.Count(p => p.GetComponent<CorrectSpot_Clean>()!.m_checkSize != Item_GameNine_Coloring.c_closedSize);
+            }
+
+            return game.CurrentStep == 2;
+        }, 300f), session.Player.StuckReason);
+
+        Assert.Equal(0, bowlsSeenEarly);
+        Assert.Equal(0, potsOpenEarly);
+        Assert.Equal(game.CurrentSoup!.SoupElements.Length - 1, game.CurrentFood);
+        Assert.Empty(session.Problems);
+    }
+
+    [Fact]
     public void ThePacksComeInARandomOrderWithTheLargestOneFurtherFromTheMiddle()
     {
         using var session = new PlaySession(seed: 6, 1280, 720, pressFinishButtons: false, games: s_gameNine);
