@@ -26,7 +26,10 @@ internal sealed class PhaseMeter
     public double OwnCores { get; set; }
 
     /// <summary>Where the memory went, when it was looked at.</summary>
-    public string? MemoryText { get; set; }
+    public MemorySplit? Memory { get; set; }
+
+    /// <summary>What the pictures held then.</summary>
+    public KitchenBuddies.Engine.Raylib.PictureMemory Pictures { get; set; }
 
     /// <summary>Which threads used the CPU.</summary>
     public string? ThreadsText { get; set; }

@@ -119,7 +119,7 @@ internal static partial class ProcessBreakdown
     }
 
     /// <summary>Resident memory by kind, in MB, and the C heap's own count.</summary>
-    public static string Memory()
+    public static MemorySplit Memory()
     {
         double driverLibraries = 0, shared = 0, otherFiles = 0, anonymous = 0, total = 0;
         try
@@ -157,7 +157,7 @@ internal static partial class ProcessBreakdown
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or FormatException)
         {
-            return "no memory breakdown on this system";
+            return new MemorySplit(0, 0, 0, "no memory breakdown on this system");
         }
 
         var gc = GC.GetGCMemoryInfo();
@@ -172,7 +172,14 @@ internal static partial class ProcessBreakdown
             // Not glibc: no count of the C heap.
         }
 
-        return $"resident {total:0} MB = GL driver's libraries {driverLibraries:0} + X shared frame image {shared:0} + other libraries and the runtime's code {otherFiles:0} + anonymous {anonymous:0}"
-            + $"; managed heap {gc.HeapSizeBytes / c_mb:0} MB (GC committed {gc.TotalCommittedBytes / c_mb:0} MB){heap}";
+        var skia = $"; Skia's caches {(SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() + SkiaSharp.SKGraphics.GetFontCacheUsed()) / c_mb:0.0} MB";
+        return new MemorySplit(total, driverLibraries, shared, $"resident {total:0} MB = GL driver's libraries {driverLibraries:0} + X shared frame image {shared:0} + other libraries and the runtime's code {otherFiles:0} + anonymous {anonymous:0}"
+            + $"; managed heap {gc.HeapSizeBytes / c_mb:0} MB (GC committed {gc.TotalCommittedBytes / c_mb:0} MB){heap}{skia}");
     }
+}
+
+/// <summary>Resident memory at a moment, in MB: the whole, the GL driver's libraries' pages and the X server's shared frame image, and the breakdown's text.</summary>
+internal sealed record MemorySplit(double Resident, double DriverLibraries, double SharedImage, string Text)
+{
+    public override string ToString() => Text;
 }

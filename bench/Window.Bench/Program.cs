@@ -43,7 +43,7 @@ public static class Program
         }
 
         var plain = PlainWindow(width, height);
-        plain.MemoryText = ProcessBreakdown.Memory();
+        plain.Memory = ProcessBreakdown.Memory();
         var data = Directory.CreateTempSubdirectory("kb-window-bench-").FullName;
         try
         {
@@ -157,7 +157,8 @@ public static class Program
                         var seconds = clock.Elapsed.TotalSeconds - idleStartedAt;
                         var ticks = ProcessBreakdown.ThreadTicks();
                         (home.OwnCores, idleThreads) = ProcessBreakdown.CoresBetween(idleTicks, ticks, seconds);
-                        home.MemoryText = ProcessBreakdown.Memory() + "; " + host.PictureMemory;
+                        home.Memory = ProcessBreakdown.Memory();
+                        home.Pictures = host.PictureMemory;
                     }
                 }
 
@@ -192,7 +193,8 @@ public static class Program
         home.HomeCores = home.Cores();
         home.ThreadsText = idleThreads;
         play.SampleMemory();
-        play.MemoryText = ProcessBreakdown.Memory() + "; " + host.PictureMemory;
+        play.Memory = ProcessBreakdown.Memory();
+        play.Pictures = host.PictureMemory;
         play.PlayCores = play.Cores();
         return new GameResult(home, play, afterHome, (loadedGame - pressedGame) * 1000, shownAt - pressedAt);
     }
@@ -207,9 +209,21 @@ public static class Program
         Console.WriteLine($"window {width}x{height}{(warm ? ", second play (picture cache and JIT warm)" : ", first play")}:");
         Console.WriteLine($"  main thread CPU per frame after the home view opens: median {F(all.Median())} ms, p99 {F(all.P99())} ms, worst {F(all.Max())} ms at {F(all.WorstAt)} s of game time (goal: worst <= {c_frameGoalMs} ms); plain window median {F(plain.Median())} ms");
         Console.WriteLine($"  resident memory: game {gameMb:0} MB, plain window {plainMb:0} MB, {gameMb - plainMb:0} MB above it (goal <= {c_memoryGoalMb:0} MB above)");
-        Console.WriteLine($"  memory, plain window: {plain.MemoryText}");
-        Console.WriteLine($"  memory, idle home view: {game.Home.MemoryText}");
-        Console.WriteLine($"  memory, end of play: {game.Play.MemoryText}");
+        Console.WriteLine($"  memory, plain window: {plain.Memory}");
+        Console.WriteLine($"  memory, idle home view: {game.Home.Memory}; {game.Home.Pictures}");
+        Console.WriteLine($"  memory, end of play: {game.Play.Memory}; {game.Play.Pictures}");
+        if (plain.Memory is { } p && game.Play.Memory is { } g)
+        {
+            // Under software GL the driver's libraries, the X server's shared frame image and the
+            // driver's copies of our textures (video memory on a graphics card) live in this process.
+            var textures = (game.Play.Pictures.TextureBytes + game.Play.Pictures.FontAtlasBytes) / Mb;
+            var libraries = g.DriverLibraries - p.DriverLibraries;
+            var image = g.SharedImage - p.SharedImage;
+            var above = g.Resident - p.Resident;
+            var driver = libraries + image + textures;
+            Console.WriteLine($"  at the end of play, {above:0} MB above the plain window: the GL driver's share {driver:0} MB (its libraries' pages {libraries:+0;-0}, the X server's frame image {image:+0;-0}, its copies of our textures {textures:0}), the game's own {above - driver:0} MB (goal <= {c_memoryGoalMb:0} MB above, for the whole)");
+        }
+
         Console.WriteLine($"  process CPU: idle home view {F(game.Home.HomeCores)} cores, in play {F(game.Play.PlayCores)} cores, plain window {F(plain.PlainCores)} cores");
         Console.WriteLine($"  idle home view by thread: {game.Home.ThreadsText} (goal: the game's own <= {c_idleCoresGoal:0.0} core; the software GL driver's threads are reported beside it)");
         Console.WriteLine($"  level load: {game.LevelLoadShownMs - game.DesignedTransitionMs:0} ms beyond the designed transition ({game.LevelLoadShownMs:0} ms from the game button to the level's first whole frame, {game.DesignedTransitionMs:0} ms of it the transition's own game time) (goal <= {c_levelLoadGoalMs:0} ms)");

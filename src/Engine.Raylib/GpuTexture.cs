@@ -36,6 +36,15 @@ internal sealed class GpuTexture
     /// <summary>The cache's frame count when a frame drew it or looked ahead at it last.</summary>
     public long LastUsedFrame;
 
+    /// <summary>The cache's frame count when a frame drew it last.</summary>
+    public long LastDrawnFrame;
+
+    /// <summary>
+    /// Released while a scene still holds it hidden: looking ahead does not prepare it again, the
+    /// first frame that draws it does.
+    /// </summary>
+    public bool Parked;
+
     /// <summary>True when the backend owns the GPU texture (a font atlas unloads its own).</summary>
     public bool OwnedByCache = true;
 

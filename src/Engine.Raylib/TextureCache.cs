@@ -18,7 +18,15 @@ namespace KitchenBuddies.Engine.Raylib;
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    private static readonly int[] s_rasterSteps = [32, 48, 64, 96, 128, 192, 256, 384, 512, 768, 1024, 1536, 2048];
+    /// <summary>The smallest and largest raster of a vector picture (its longer side, in pixels).</summary>
+    private const int c_smallestRaster = 32;
+
+    private const int c_largestRaster = 2048;
+
+    /// <summary>Raster sizes between two doublings: a picture is drawn at most an eighth larger than it shows.</summary>
+    private const int c_rasterStepsPerDoubling = 8;
+
+    private static readonly int[] s_rasterSteps = RasterSteps();
 
     /// <summary>Bytes of pixels one frame uploads at most (beyond its first picture): a 2048 × 1024 picture.</summary>
     private const long c_uploadBytesPerFrame = 8L * 1024 * 1024;
@@ -32,6 +40,16 @@ internal sealed class TextureCache : IDisposable
     /// only the pictures of closed views and levels go; they are prepared again when asked for.
     /// </summary>
     private const long c_unusedFramesBeforeRelease = 120;
+
+    /// <summary>
+    /// Frames (ten seconds) a large picture a scene holds hidden goes undrawn before its texture is
+    /// released too (the parents' panel, the other view's background): it is prepared again the
+    /// first time a frame draws it, while its view fades in.
+    /// </summary>
+    private const long c_hiddenFramesBeforeRelease = 600;
+
+    /// <summary>Pictures below this many bytes are kept while a scene holds them: they are cheap to keep and quick to need.</summary>
+    private const long c_hiddenReleaseBytes = 2L * 1024 * 1024;
 
     /// <summary>Frames between two looks for pictures to release.</summary>
     private const long c_releaseCheckFrames = 60;
@@ -48,6 +66,7 @@ internal sealed class TextureCache : IDisposable
     private long _textureBytes;
     private int _released;
     private long _frame;
+    private long _fontAtlasBytes;
 
     private readonly IGpuTextures _gpu;
 
@@ -69,7 +88,7 @@ internal sealed class TextureCache : IDisposable
     public int Waiting => _preparer.BlockingInFlight;
 
     /// <summary>What the pictures hold now.</summary>
-    public PictureMemory Memory => new(_textureCount, _textureBytes, _preparer.FinishedCount, _preparer.FinishedBytes, _released);
+    public PictureMemory Memory => new(_textureCount, _textureBytes, _preparer.FinishedCount, _preparer.FinishedBytes, _released, _fontAtlasBytes);
 
     /// <summary>Registers a GPU texture the backend made itself (a font atlas) for an engine texture.</summary>
     public void Adopt(Texture texture, Texture2D gpu, bool owned)
@@ -77,11 +96,18 @@ internal sealed class TextureCache : IDisposable
         var entry = new GpuTexture { Texture = gpu, Loaded = true, OwnedByCache = owned };
         _gpu.Filter(gpu, TextureFilter.Bilinear);
         texture.BackendHandle = entry;
-        _all.Add(entry);
         if (owned)
         {
             Count(gpu, +1);
         }
+        else
+        {
+            // A font atlas replaces the one before it, which its owner unloads.
+            _all.RemoveAll(static old => !old.OwnedByCache);
+            _fontAtlasBytes = (long)gpu.Width * gpu.Height * (gpu.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4);
+        }
+
+        _all.Add(entry);
     }
 
     /// <summary>
@@ -93,6 +119,7 @@ internal sealed class TextureCache : IDisposable
     {
         var gpu = Request(texture, neededWidth, neededHeight, urgent: true);
         gpu.LastUsedFrame = _frame;
+        gpu.LastDrawnFrame = _frame;
         if (!gpu.Loaded)
         {
             return null;
@@ -218,9 +245,24 @@ internal sealed class TextureCache : IDisposable
         for (var i = 0; i < _all.Count; i++)
         {
             var gpu = _all[i];
-            if (_frame - gpu.LastUsedFrame <= c_unusedFramesBeforeRelease || !gpu.OwnedByCache || gpu.Owner is null
-                || gpu.Pending is not null || gpu.Failed || gpu.Owner.Source?.Kind == TextureSourceKind.Pixels)
+            if (!gpu.OwnedByCache || gpu.Owner is null || gpu.Pending is not null || gpu.Failed || gpu.Owner.Source?.Kind == TextureSourceKind.Pixels)
             {
+                _all[kept++] = gpu;
+                continue;
+            }
+
+            if (_frame - gpu.LastUsedFrame <= c_unusedFramesBeforeRelease)
+            {
+                // Still held by a scene: only a large picture hidden for long goes, and the entry stays.
+                if (gpu.Loaded && _frame - gpu.LastDrawnFrame > c_hiddenFramesBeforeRelease && Bytes(gpu.Texture) >= c_hiddenReleaseBytes)
+                {
+                    _gpu.Release(gpu.Texture);
+                    Count(gpu.Texture, -1);
+                    gpu.Loaded = false;
+                    gpu.Parked = true;
+                    _released++;
+                }
+
                 _all[kept++] = gpu;
                 continue;
             }
@@ -230,10 +272,10 @@ internal sealed class TextureCache : IDisposable
                 _gpu.Release(gpu.Texture);
                 Count(gpu.Texture, -1);
                 gpu.Loaded = false;
+                _released++;
             }
 
             gpu.Owner.BackendHandle = null;
-            _released++;
         }
 
         _all.RemoveRange(kept, _all.Count - kept);
@@ -292,6 +334,14 @@ internal sealed class TextureCache : IDisposable
             gpu.NeededHeight = Math.Max(gpu.NeededHeight, neededHeight);
         }
 
+        if (urgent && gpu.Parked)
+        {
+            // A hidden picture that was released is drawn again: prepared now, first in line.
+            gpu.Parked = false;
+            Start(owner, gpu, urgent: true, blocking: true);
+            return gpu;
+        }
+
         if (urgent && !gpu.Loaded && gpu.Pending is { } pending)
         {
             pending.Blocking = true;
@@ -307,6 +357,21 @@ internal sealed class TextureCache : IDisposable
         var job = new PictureJob(texture, gpu, width, height) { Urgent = urgent, Blocking = blocking && urgent, WithMipmaps = gpu.Mipmapped };
         gpu.Pending = job;
         _preparer.Enqueue(job);
+    }
+
+    private static int[] RasterSteps()
+    {
+        var steps = new List<int>();
+        for (var octave = c_smallestRaster; octave < c_largestRaster; octave *= 2)
+        {
+            for (var i = 0; i < c_rasterStepsPerDoubling; i++)
+            {
+                steps.Add(octave + (octave * i / c_rasterStepsPerDoubling));
+            }
+        }
+
+        steps.Add(c_largestRaster);
+        return steps.ToArray();
     }
 
     private (int Width, int Height) RasterSize(Texture texture, GpuTexture gpu)
@@ -515,6 +580,12 @@ internal sealed class TextureCache : IDisposable
     // The bytes of a texture with its smaller copies, each half the size of the one before.
     private void Count(Texture2D texture, int sign)
     {
+        _textureCount += sign;
+        _textureBytes += sign * Bytes(texture);
+    }
+
+    private static long Bytes(Texture2D texture)
+    {
         long bytes = 0;
         int width = texture.Width, height = texture.Height;
         for (var level = 0; level < Math.Max(1, texture.Mipmaps); level++)
@@ -524,8 +595,7 @@ internal sealed class TextureCache : IDisposable
             height = Math.Max(1, height / 2);
         }
 
-        _textureCount += sign;
-        _textureBytes += sign * bytes;
+        return bytes;
     }
 
     public void Dispose()

@@ -13,6 +13,9 @@ public sealed class TextureCacheReleaseTests : IDisposable
     /// <summary>Every half second the renderer looks ahead at the pictures the scenes hold.</summary>
     private const int c_lookAheadFrames = 30;
 
+    /// <summary>A picture of 4 MB: large enough to be released while hidden.</summary>
+    private const int c_large = 1024;
+
     private readonly EngineRuntime _runtime = new();
     private readonly FakeGpu _gpu = new();
     private readonly TextureCache _cache;
@@ -27,6 +30,7 @@ public sealed class TextureCacheReleaseTests : IDisposable
     {
         DrawnEveryFrame,
         HeldByAScene,
+        LargeHeldByAScene,
         Gone,
         MadeInCode,
     }
@@ -52,19 +56,24 @@ public sealed class TextureCacheReleaseTests : IDisposable
         }
     }
 
-    private static Texture Picture(Use use) => use == Use.MadeInCode
-        ? new Texture("dot", 2, 2, TextureSource.FromPixels(new byte[16]))
-        : new Texture("square", 64, 64, TextureSource.FromSvg(c_square));
+    private static Texture Picture(Use use) => use switch
+    {
+        Use.MadeInCode => new Texture("dot", 2, 2, TextureSource.FromPixels(new byte[16])),
+        Use.LargeHeldByAScene => new Texture("backdrop", c_large, c_large, TextureSource.FromSvg(c_square)),
+        _ => new Texture("square", 64, 64, TextureSource.FromSvg(c_square)),
+    };
+
+    private static bool Held(Use use) => use is Use.HeldByAScene or Use.LargeHeldByAScene;
 
     // A frame as the renderer runs it: draws, waits for what it has nothing of, uploads, ends.
     private GpuTexture? Frame(Texture? drawn, Texture? heldUndrawn, int frame)
     {
         if (heldUndrawn is not null && frame % c_lookAheadFrames == 0)
         {
-            _cache.PrepareAhead(heldUndrawn, 64, 64);
+            _cache.PrepareAhead(heldUndrawn, heldUndrawn.Width, heldUndrawn.Height);
         }
 
-        var gpu = drawn is null ? null : _cache.Resolve(drawn, 64, 64);
+        var gpu = drawn is null ? null : _cache.Resolve(drawn, drawn.Width, drawn.Height);
         _cache.AwaitWaiting(5000);
         _cache.UploadFinished(unlimited: true);
         _cache.EndFrame();
@@ -86,7 +95,9 @@ public sealed class TextureCacheReleaseTests : IDisposable
 
     [Theory]
     [InlineData(Use.DrawnEveryFrame, 600, false)]
-    [InlineData(Use.HeldByAScene, 600, false)]
+    [InlineData(Use.HeldByAScene, 900, false)]
+    [InlineData(Use.LargeHeldByAScene, 300, false)]
+    [InlineData(Use.LargeHeldByAScene, 900, true)]
     [InlineData(Use.Gone, 60, false)]
     [InlineData(Use.Gone, 300, true)]
     [InlineData(Use.MadeInCode, 300, false)]
@@ -98,7 +109,7 @@ public sealed class TextureCacheReleaseTests : IDisposable
 
         for (var frame = 0; frame < frames; frame++)
         {
-            Frame(use == Use.DrawnEveryFrame ? texture : null, use == Use.HeldByAScene ? texture : null, frame);
+            Frame(use == Use.DrawnEveryFrame ? texture : null, Held(use) ? texture : null, frame);
         }
 
         Assert.Equal(released, _gpu.Released.Contains(id));
@@ -126,6 +137,24 @@ public sealed class TextureCacheReleaseTests : IDisposable
         Assert.NotEqual(first, again.Texture.Id);
         Assert.Equal(1, _cache.Memory.Textures);
         Assert.DoesNotContain(again.Texture.Id, _gpu.Released);
+    }
+
+    [Fact]
+    public void ALargePictureReleasedWhileHiddenIsNotPreparedAgainByLookingAheadButByTheFrameThatDrawsIt()
+    {
+        var texture = Picture(Use.LargeHeldByAScene);
+        var first = ShownAfterAFewFrames(texture).Texture.Id;
+        for (var frame = 0; frame < 900; frame++)
+        {
+            Frame(null, texture, frame);
+        }
+
+        Assert.Contains(first, _gpu.Released);
+        Assert.Equal(0, _cache.Memory.Textures);
+
+        var again = ShownAfterAFewFrames(texture);
+        Assert.NotEqual(first, again.Texture.Id);
+        Assert.Equal(1, _cache.Memory.Textures);
     }
 
     [Fact]

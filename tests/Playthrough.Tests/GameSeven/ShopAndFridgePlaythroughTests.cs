@@ -41,6 +41,7 @@ public sealed class ShopAndFridgePlaythroughTests
     [Theory]
     [InlineData(7, 9)]
     [InlineData(8, 3)]
+    [InlineData(9, 3)]
     public void ResettingFromTheCelebrationStartsAgainWithNothingLeftBehind(int game, int itemsOfARound)
     {
         using var session = new PlaySession(seed: 51, 1920, 1080, pressFinishButtons: false, games: [game]);
@@ -65,6 +66,7 @@ public sealed class ShopAndFridgePlaythroughTests
     [Theory]
     [InlineData(7)]
     [InlineData(8)]
+    [InlineData(9)]
     public void ReturningHomeFromTheCelebrationLeavesNoLevelNoItemAndNoListener(int game)
     {
         using var session = new PlaySession(seed: 52, 1280, 720, pressFinishButtons: false, games: [game]);

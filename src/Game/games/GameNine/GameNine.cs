@@ -144,12 +144,6 @@ public sealed class GameNine : Game, ITutorialQuery, ISoupColorSource
     [NonSerialized]
     private Coroutine? _bringNextBuddies;
 
-    // The helping hand's own draws, so that asking where it would point never changes the game.
-    [NonSerialized]
-    private RandomSource? _handRandom;
-
-    private RandomSource HandRandom => _handRandom ??= new RandomSource(unchecked((int)0x736F7570));
-
     /// <summary>The step the level is in.</summary>
     public int CurrentStep => m_currentStep;
 
@@ -351,8 +345,8 @@ public sealed class GameNine : Game, ITutorialQuery, ISoupColorSource
     /// <summary>Step 3: the stove and pots sink away, the cook steps aside, the bowls go onto the desk and the first group comes.</summary>
     public void StepThree()
     {
-        Child(c_cookerName)?.Transform.LocalMoveYTo(c_cookerAwayY, c_servingSeconds);
-        Child(c_potsName)?.Transform.LocalMoveYTo(c_potsAwayY, c_servingSeconds);
+        SinkAway(Child(c_cookerName), c_cookerAwayY);
+        SinkAway(Child(c_potsName), c_potsAwayY);
         Cook()?.Transform.LocalMoveXTo(c_cookAwayX, c_servingSeconds);
         for (var i = 0; i < m_bowlsPack.Length; i++)
         {
@@ -716,6 +710,8 @@ public sealed class GameNine : Game, ITutorialQuery, ISoupColorSource
     {
         StopAllCoroutines();
         _bringNextBuddies = null;
+        Child(c_cookerName)?.SetActive(true);
+        Child(c_potsName)?.SetActive(true);
         Place(Child(c_cookerName), y: 0f);
         Place(Child(c_potsName), y: 0f);
         if (Cook() is { } cook)
@@ -826,7 +822,7 @@ public sealed class GameNine : Game, ITutorialQuery, ISoupColorSource
             return null;
         }
 
-        var chosen = open[HandRandom.Range(0, open.Count)];
+        var chosen = open[HandPick(open.Count)];
         Vector3? start = null;
         foreach (var pot in m_pots)
         {
@@ -940,6 +936,10 @@ public sealed class GameNine : Game, ITutorialQuery, ISoupColorSource
         return null;
     }
 
+    // The hand's choice among open targets goes by the frame, never by a die: asking again in the
+    // same frame gives the same answer, and asking never changes what happens next.
+    private static int HandPick(int count) => Time.FrameCount % count;
+
     private Vector3[]? FromSizeToPot(GameObject[] items)
     {
         var open = new List<GameObject>();
@@ -956,7 +956,7 @@ public sealed class GameNine : Game, ITutorialQuery, ISoupColorSource
             return null;
         }
 
-        var chosen = open[HandRandom.Range(0, open.Count)];
+        var chosen = open[HandPick(open.Count)];
         GameObject? start = null;
         foreach (var item in items)
         {
@@ -1075,6 +1075,19 @@ public sealed class GameNine : Game, ITutorialQuery, ISoupColorSource
         var b = color.B - c_noColor.B;
         var a = color.A - c_noColor.A;
         return (r * r) + (g * g) + (b * b) + (a * a) < c_colorTolerance;
+    }
+
+    // The stove and the pots sink out of sight and are put away there, since a tall screen shows
+    // far below the counter.
+    private void SinkAway(GameObject? target, float y)
+    {
+        target?.Transform.LocalMoveYTo(y, c_servingSeconds).OnComplete(() =>
+        {
+            if (target.IsAlive() && m_currentStep == c_stepServing)
+            {
+                target!.SetActive(false);
+            }
+        });
     }
 
     private static void SetBox(GameObject target, bool enabled)

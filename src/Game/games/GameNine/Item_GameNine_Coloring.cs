@@ -26,6 +26,9 @@ public sealed class Item_GameNine_Coloring : GlobalItem
 
     internal const int c_packOrder = 5;
     internal const int c_lidOrder = 10;
+
+    // The shakers work high above the pot, where the packs still to come wait: drawn in front of them.
+    internal const int c_shakerOrder = 12;
     internal const float c_copyShrink = 0.3f;
     internal const float c_shakerTurn = -180f;
     internal const float c_mixerTurn = 10f;
@@ -172,7 +175,7 @@ public sealed class Item_GameNine_Coloring : GlobalItem
         var lifetime = copies.Count < 3 ? 2 : 1;
         foreach (var shaker in copies)
         {
-            SetOrder(shaker, c_packOrder);
+            SetOrder(shaker, c_shakerOrder);
             pivot.Transform.LocalMoveTo(above, 0.8f).OnComplete(() => ShakeOut(item, shaker, lifetime));
         }
 
@@ -318,7 +321,8 @@ public sealed class Item_GameNine_Coloring : GlobalItem
     /// <summary>A bowl: the pot's steam ends, the bowl fills with the soup and waits above the pot; the pot is empty.</summary>
     public IEnumerator Bowl(GameObject item, GameObject pivot)
     {
-        if (Named(c_smokeName)?.GetComponent<Armature>() is { } smoke)
+        // A soup that never steamed (no water went in) has no steam to end.
+        if (Named(c_smokeName)?.GetComponent<Armature>() is { IsPlaying: true } smoke)
         {
             smoke.Play(c_smokeEndClip, 1);
         }
