@@ -31,9 +31,9 @@ public static class GameOneLevel
     private const int MiddleScreenBuddy = 0;
     private const float BoxCarriedY = 126f;
     private const float CartScale = 1.05f;
-    private const float CartY = -63f;
+    private const float CartY = -91.5f;
     private const float BuddyScale = 0.62f;
-    private static readonly Vector3 s_buddySeat = new(-150f, -135f, 0f);
+    private static readonly Vector3 s_buddySeat = new(-150f, -163.5f, 0f);
 
     // The box's origin is the middle of its opening, just behind the rim: the helping hand's drag
     // ends there and the foods drop in there. The box pictures are 256 units square; the opening's
