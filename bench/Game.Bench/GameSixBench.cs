@@ -63,21 +63,25 @@ public static class GameSixBench
         var fed = new Frames();
         while (!runtime.Application.QuitRequested && player.StuckReason is null && runtime.Time.GameTime < 400)
         {
+            // Only the game's frame is measured: the built-in player's own work is not the game's,
+            // and the frame that sets the level up is its load, not a frame of play.
+            var setUp = !playing;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = clock.Elapsed.TotalMilliseconds;
             host.Step();
-            player.AfterFrame();
             var micros = (clock.Elapsed.TotalMilliseconds - start) * 1000.0;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            if (playing)
+            if (playing && !setUp)
             {
                 all.Add(micros, allocated);
             }
 
-            if (feeding)
+            if (feeding && !setUp)
             {
                 fed.Add(micros, allocated);
             }
+
+            player.AfterFrame();
         }
 
         Actions.NextTutoPhase -= phase;

@@ -24,6 +24,7 @@ public static class Program
         ("game-seven", () => GameOneBench.PlayOneLevel(7, "game-seven")),
         ("game-eight", () => GameOneBench.PlayOneLevel(8, "game-eight")),
         ("game-nine", () => GameOneBench.PlayOneLevel(9, "game-nine")),
+        ("video-720p", VideoBench.DecodeAndPlay),
     ];
 
     /// <summary>Runs the named cases (all when none are named).</summary>

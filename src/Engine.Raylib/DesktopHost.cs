@@ -62,7 +62,12 @@ public sealed class DesktopHost : IDisposable
         var preparing = Task.Factory.StartNew(
             () =>
             {
-                renderer = Task.Run(() => new RaylibRenderer(options.DataDirectory));
+                renderer = Task.Run(() =>
+                {
+                    var made = new RaylibRenderer(options.DataDirectory);
+                    SvgRasterizer.WarmUp();
+                    return made;
+                });
                 audio = Task.Run(OpenAudio);
                 _icon = StartIcon(_desktop.IconPath);
                 started.Set();

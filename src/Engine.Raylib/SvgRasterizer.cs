@@ -240,6 +240,14 @@ internal sealed class SvgRasterizer
         return data.ToArray();
     }
 
+    /// <summary>
+    /// Pays now, on the calling thread, for what the first cache look-up needs the first time: the
+    /// drawing libraries' versions (loading their assemblies) and the hash (loading the system's
+    /// crypto library). The start-up does it beside the first scene, so the picture workers do not
+    /// queue behind it for the first frame's pictures.
+    /// </summary>
+    public static void WarmUp() => _ = CacheKey(string.Empty, 1, 1);
+
     private static string CacheKey(string svgText, int width, int height)
     {
         var hash = SHA256.HashData(Encoding.UTF8.GetBytes(s_versionTag + svgText));

@@ -73,6 +73,9 @@ public static class UiKit
     /// <summary>A wide rounded button that carries a word (the parents' links).</summary>
     public const string ButtonPill = "ButtonPill";
 
+    /// <summary>The rounded tile of an app icon: stands in for a promoted app's icon that is not cached.</summary>
+    public const string AppIconTile = "AppIconTile";
+
     /// <summary>The green pill of a call-to-action (a promotion's install or play).</summary>
     public const string ButtonPillGreen = "ButtonPillGreen";
 

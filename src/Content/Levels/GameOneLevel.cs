@@ -24,29 +24,29 @@ public static class GameOneLevel
     // machines' height puts a set-down box's bottom a little behind the counter's back edge and
     // the cart's wheels near its front edge; a carried box rests on the cart.
     private const float MachinesX = -1500f;
-    private const float MachinesY = 12f;
+    private const float MachinesY = 40.5f;
     private static readonly int[] s_centerScreen = [2100, 1500, 900];
     private static readonly int[] s_offScreenRight = [3700, 3700, 3700];
     private const int OffScreenLeftBuddy = -2600;
     private const int MiddleScreenBuddy = 0;
     private const float BoxCarriedY = 126f;
     private const float CartScale = 1.05f;
-    private const float CartY = -63f;
+    private const float CartY = -91.5f;
     private const float BuddyScale = 0.62f;
-    private static readonly Vector3 s_buddySeat = new(-150f, -135f, 0f);
+    private static readonly Vector3 s_buddySeat = new(-150f, -163.5f, 0f);
 
-    // The box's origin is the middle of its rim: the helping hand's drag ends there and the foods
-    // drop in there. The box pictures are 256 units square; the rim's middle is 121 units from
-    // their top and the box's bottom 240.
+    // The box's origin is the middle of its opening, just behind the rim: the helping hand's drag
+    // ends there and the foods drop in there. The box pictures are 256 units square; the opening's
+    // middle is 102 units from their top and the box's bottom 240.
     private const float BoxScale = 1.5f;
     private const float BoxArt = 256f;
-    private const float BoxRimArt = 121f;
+    private const float BoxOpeningArt = 102f;
     private const int BoxBackOrder = 1;
     private const int BoxFrontOrder = 8;
     private const int BoxLabelOrder = 9;
     private const float LabelScale = 0.36f;
     private static readonly Vector2 s_labelCentre = new(0f, -58f);
-    private static readonly Vector3[] s_boxPlaces = [new(-45f, 52f, 0f), new(0f, 78f, 0f), new(45f, 52f, 0f)];
+    private static readonly Vector3[] s_boxPlaces = [new(-45f, 23.5f, 0f), new(0f, 49.5f, 0f), new(45f, 23.5f, 0f)];
 
     // A box takes a food that touches its upper part (the flaps, the opening and the top of its
     // front, from 38 to 150 units down its picture): its lower part stays clear of the foods
@@ -127,7 +127,7 @@ public static class GameOneLevel
         var box = new GameObject("Box");
         box.Transform.SetParent(machine.Transform, worldPositionStays: false);
         box.Transform.LocalPosition = new Vector3(0f, BoxCarriedY, 0f);
-        var centre = (BoxRimArt - (BoxArt / 2f)) * BoxScale;
+        var centre = (BoxOpeningArt - (BoxArt / 2f)) * BoxScale;
         Picture(box.Transform, "Back", "BoxBack", new Vector3(0f, centre, 0f), BoxScale, BoxBackOrder);
         Picture(box.Transform, "Front", "BoxFront", new Vector3(0f, centre, 0f), BoxScale, BoxFrontOrder);
         var label = Picture(box.Transform, "Food Label", null, new Vector3(s_labelCentre.X * BoxScale, centre + (s_labelCentre.Y * BoxScale), 0f), LabelScale, BoxLabelOrder);
@@ -135,7 +135,7 @@ public static class GameOneLevel
 
         var collider = box.AddComponent<BoxCollider2D>();
         collider.Size = new Vector2(BoxArt * BoxScale * TargetWidthShare, (TargetBottomArt - TargetTopArt) * BoxScale);
-        collider.Offset = new Vector2(0f, (BoxRimArt - ((TargetTopArt + TargetBottomArt) / 2f)) * BoxScale);
+        collider.Offset = new Vector2(0f, (BoxOpeningArt - ((TargetTopArt + TargetBottomArt) / 2f)) * BoxScale);
         collider.IsTrigger = true;
         collider.Enabled = false;
         var spot = box.AddComponent<CorrectSpot_Clean>();

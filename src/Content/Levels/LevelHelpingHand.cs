@@ -5,7 +5,7 @@ namespace KitchenBuddies.Content.Levels;
 
 /// <summary>
 /// The helping hand every level carries: a holder with the game's tutorial, and below it the hand
-/// picture, hidden until the tutorial shows it, placed so its fingertip is at the holder's origin.
+/// picture, hidden until the tutorial shows it, placed so its pressing fingertip is at the holder's origin.
 /// </summary>
 public static class LevelHelpingHand
 {
@@ -14,7 +14,10 @@ public static class LevelHelpingHand
 
     private const float HandScale = 0.75f;
     private const int HandOrder = 60;
-    private static readonly Vector3 s_handOffset = new(28f, -100f, 0f);
+    // The hand picture's centre from its fingertip once the hand has turned to press (the tip of
+    // the index finger is 21 units left of and 87 above the picture's centre; the press turns
+    // the hand 20 degrees to the left about that centre), so the pressing finger is on the point.
+    private static readonly Vector3 s_handOffset = new(50f, -75f, 0f);
 
     /// <summary>Builds the hand under <paramref name="parent"/> with a tutorial of type <typeparamref name="T"/> for <paramref name="game"/>.</summary>
     public static T Build<T>(Transform parent, Game game)

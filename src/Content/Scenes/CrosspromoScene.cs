@@ -19,7 +19,7 @@ public static class CrosspromoScene
     /// <summary>The sample app the scene counts as installed, so one call-to-action says "play".</summary>
     public const string InstalledBundle = "com.kitchenbuddies.pumpkinpatch";
 
-    private const float KitchenScale = 1.4f;
+    private static readonly Vector2 KitchenSize = new(1920f, 1080f);
     private const int PromotionsOrder = 10;
     private const int GateOrder = 20;
     private const int CaptionOrder = 30;
@@ -44,7 +44,13 @@ public static class CrosspromoScene
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         var kitchen = new GameObject("Kitchen").AddComponent<SpriteRenderer>();
         kitchen.Sprite = ArtLibrary.Sprite("BackgroundKitchen", 1f);
-        kitchen.Transform.LocalScale = new Vector3(KitchenScale, KitchenScale, 1f);
+
+        // The kitchen covers the whole view, wide or upright.
+        var screen = EngineRuntime.Current.Screen;
+        var height = 2f * camera.OrthographicSize;
+        var width = height * screen.Width / System.Math.Max(1, screen.Height);
+        var cover = System.MathF.Max(width / KitchenSize.X, height / KitchenSize.Y);
+        kitchen.Transform.LocalScale = new Vector3(cover, cover, 1f);
 
         var promotions = Canvas("Promotions", PromotionsOrder);
         var director = promotions.GameObject.AddComponent<CrosspromoSceneDirector>();

@@ -51,7 +51,7 @@ public static class AgeGateViewBuilder
     /// <summary>Builds the pop-up under the canvas <paramref name="parent"/> and returns it.</summary>
     public static AgeGateView Build(Transform parent)
     {
-        var view = ViewClips.Page<AgeGateView>("AgeGate", parent, ViewIdList.AgeGate, "Panel");
+        var view = ViewClips.Page<AgeGateView>("AgeGate", parent, ViewIdList.AgeGate, ParentsUi.FitHolder + "/Panel");
         view.m_overlayShouldClose = false;
         view.m_placeholderMaxFontSize = (int)(30 * CanvasScale);
         view.m_inputMaxFontSize = (int)(40 * CanvasScale);
@@ -65,8 +65,9 @@ public static class AgeGateViewBuilder
         overlayButton.PressedColor = Color.White;
         view.m_overlay = overlayButton;
 
-        var panel = UiNode.Create("Panel", view.Transform);
-        panel.SizeDelta = s_panelSize;
+        // The close button sticks out of the panel's corner: a panel shrunk to the screen keeps room for it.
+        var overhang = CloseSize * (0.5f - CloseOverhang);
+        var panel = ParentsUi.FittedPanel(view.Transform, s_panelSize, [new ShapeMargin(0f, new Vector2(ParentsUi.PanelMargin + overhang))]);
         var panelImage = panel.GameObject.AddComponent<Image>();
         panelImage.Sprite = ArtLibrary.Sprite(UiKit.Panel);
         view.m_popupContainer = panel;

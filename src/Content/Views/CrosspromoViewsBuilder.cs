@@ -30,6 +30,7 @@ public static class CrosspromoViewsBuilder
     private static readonly Vector2 s_descriptionSize = new(620f, 200f);
     private static readonly Vector2 s_ctaSize = new(480f, 168f);
     private const float CloseSize = 130f;
+    private const float PanelMargin = 40f;
     private const float CloseInset = 28f;
 
     // The close button sits on the panel's corner, half outside it, clear of the list's first line.
@@ -49,7 +50,11 @@ public static class CrosspromoViewsBuilder
 
     private static readonly Vector2 s_videoCtaSize = new(460f, 160f);
     private static readonly Vector2 s_videoCtaMargin = new(300f, 170f);
-    private const float FallbackIconSize = 460f;
+    private const float FallbackIconSize = 360f;
+
+    // Above the middle, so the app's name under it stays clear of the pill on an upright phone.
+    private static readonly Vector2 s_fallbackPosition = new(0f, 70f);
+    private static readonly Vector2 s_fallbackTitleSize = new(560f, 90f);
 
     // The pill's face sits above its lip: its word is centred on the face.
     private const float PillFaceLift = 0.035f;
@@ -89,6 +94,9 @@ public static class CrosspromoViewsBuilder
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 1;
         grid.ChildAlignment = TextAnchor.MiddleCenter;
+
+        // Three lines fill the panel; a host that asks for more gets them all, smaller.
+        lines.GameObject.AddComponent<FitWithinParent>();
         CloseButton(content, s_listSize, ListName + "_close");
         var view = root.GameObject.AddComponent<CrosspromoMultiSlotNativePopup>();
         view.m_viewName = ListName;
@@ -110,7 +118,8 @@ public static class CrosspromoViewsBuilder
         var tap = video.GameObject.AddComponent<Button>();
         tap.PressedColor = Color.White;
         video.GameObject.AddComponent<ButtonName>().m_name = VideoName + "_video";
-        var fallback = Icon("Icon", video, Vector2.Zero, FallbackIconSize);
+        var fallback = Icon("Icon", video, s_fallbackPosition, FallbackIconSize);
+        Label("Title", fallback.Transform, new Vector2(0f, -(FallbackIconSize / 2f) - (s_fallbackTitleSize.Y / 2f) - 10f), s_fallbackTitleSize, TitleFontSize, Color.White, TextAnchor.MiddleCenter);
         fallback.GameObject.SetActive(false);
 
         var cta = Pill("ButtonCTA", root, Vector2.Zero, s_videoCtaSize, CtaFontSize, VideoName + "_cta");
@@ -125,6 +134,7 @@ public static class CrosspromoViewsBuilder
 
         var view = root.GameObject.AddComponent<CrosspromoVideoInterstitial>();
         view.m_viewName = VideoName;
+        view.m_fallbackSprite = ArtLibrary.Sprite(UiKit.AppIconTile);
         return view;
     }
 
@@ -171,6 +181,9 @@ public static class CrosspromoViewsBuilder
         var image = panel.GameObject.AddComponent<Image>();
         image.Sprite = ArtLibrary.Sliced(UiKit.PanelSlice, UiKit.PanelSliceCorner);
         image.Type = ImageType.Sliced;
+
+        // An upright phone shows the whole panel, smaller.
+        panel.GameObject.AddComponent<FitWithinParent>().m_margin = PanelMargin;
         return panel;
     }
 

@@ -22,6 +22,30 @@ public static class ParentsUi
     /// <summary>The smallest size a label shrinks to.</summary>
     public const int MinFontSize = 18;
 
+    /// <summary>Canvas units a parents' panel keeps from the screen's edges when it has to shrink.</summary>
+    public const float PanelMargin = 24f;
+
+    /// <summary>The name of the holder that shrinks a parents' panel to fit the screen.</summary>
+    public const string FitHolder = "Fit";
+
+    /// <summary>
+    /// A parents' panel of <paramref name="size"/> named "Panel" inside a holder that shrinks it to
+    /// fit the screen (an upright phone is narrower than the panel), keeping <see cref="PanelMargin"/>
+    /// or the room <paramref name="marginsByShape"/> asks for on each side. The panel itself is left for
+    /// its view's opening and closing clips to scale, so the holder's path comes first in theirs.
+    /// </summary>
+    public static RectTransform FittedPanel(Transform parent, Vector2 size, ShapeMargin[]? marginsByShape = null)
+    {
+        var holder = UiNode.Create(FitHolder, parent);
+        holder.SizeDelta = size;
+        var fit = holder.GameObject.AddComponent<FitWithinParent>();
+        fit.m_margin = PanelMargin;
+        fit.m_marginsByShape = marginsByShape ?? [];
+        var panel = UiNode.Create("Panel", holder);
+        panel.SizeDelta = size;
+        return panel;
+    }
+
     /// <summary>A localized label: its text is the current locale's text of <paramref name="key"/>.</summary>
     public static Text Label(string name, Transform parent, string key, Vector2 position, Vector2 size, int maxSize, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
     {

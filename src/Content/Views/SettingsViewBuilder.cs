@@ -11,7 +11,18 @@ namespace KitchenBuddies.Content.Views;
 /// </summary>
 public static class SettingsViewBuilder
 {
-    private static readonly Vector2 s_backgroundSize = new(2400f, 1350f);
+    // Wider than any screen shape up to 2.9:1 once scaled to the height, as on the home view, so
+    // the kitchen behind never shows at the edges.
+    private static readonly Vector2 s_backgroundSize = new(3200f, 1800f);
+
+    // Where the screen is too narrow for the panel beside the house in the corner (below 16:10),
+    // the panel shrinks to leave the corner free; an upright screen has the room above it.
+    private static readonly ShapeMargin[] s_panelMargins =
+    [
+        new(1.6f, new Vector2(ParentsUi.PanelMargin)),
+        new(1f, new Vector2(BackMargin + BackSize + ParentsUi.PanelMargin / 2f, ParentsUi.PanelMargin)),
+        new(0f, new Vector2(ParentsUi.PanelMargin)),
+    ];
     private static readonly Vector2 s_panelSize = new(1320f, 900f);
     private static readonly Vector2 s_titlePosition = new(0f, 345f);
     private static readonly Vector2 s_titleSize = new(1000f, 110f);
@@ -32,7 +43,7 @@ public static class SettingsViewBuilder
     /// <summary>Builds the view under the canvas <paramref name="parent"/> and returns it.</summary>
     public static SettingsView Build(Transform parent)
     {
-        var view = ViewClips.Page<SettingsView>("Settings", parent, ViewIdList.Settings, "SafeArea/Panel");
+        var view = ViewClips.Page<SettingsView>("Settings", parent, ViewIdList.Settings, "SafeArea/" + ParentsUi.FitHolder + "/Panel");
         view.m_supportEmail = ParentsLinks.SupportEmail;
         view.m_termsOfUseUrl = ParentsLinks.TermsOfUse;
         view.m_privacyPolicyUrl = ParentsLinks.PrivacyPolicy;
@@ -46,8 +57,7 @@ public static class SettingsViewBuilder
         var safe = UiNode.Stretched("SafeArea", view.Transform);
         safe.GameObject.AddComponent<SafeAreaRectTransform>();
 
-        var panel = UiNode.Create("Panel", safe);
-        panel.SizeDelta = s_panelSize;
+        var panel = ParentsUi.FittedPanel(safe, s_panelSize, s_panelMargins);
         panel.GameObject.AddComponent<Image>().Sprite = ArtLibrary.Sprite(UiKit.Panel);
 
         ParentsUi.Label("Title", panel, "settings.title", s_titlePosition, s_titleSize, 80);

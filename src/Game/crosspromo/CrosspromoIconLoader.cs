@@ -26,14 +26,18 @@ public static class CrosspromoIconLoader
     /// <summary>The largest picture side accepted.</summary>
     public const int c_maxIconSide = 4096;
 
-    /// <summary>A timed sequence: hides <paramref name="icon"/>, loads <paramref name="address"/> and shows it when it is a cached PNG.</summary>
-    public static IEnumerator Load(string? address, Image icon, string? cacheFolder)
+    /// <summary>
+    /// A timed sequence: hides <paramref name="icon"/>, loads <paramref name="address"/> and shows
+    /// it when it is a cached PNG; otherwise shows <paramref name="fallback"/>, or nothing without one.
+    /// </summary>
+    public static IEnumerator Load(string? address, Image icon, string? cacheFolder, Sprite? fallback = null)
     {
         ArgumentNullException.ThrowIfNull(icon);
         icon.Enabled = false;
         if (!CrosspromoMediaFile.TryResolve(address, cacheFolder, out var path))
         {
             Log.Warning($"Crosspromo icon not shown: \"{Printable(address)}\" is not a file of the media cache");
+            ShowFallback(icon, fallback);
             yield break;
         }
 
@@ -43,6 +47,7 @@ public static class CrosspromoIconLoader
         if (bytes is null || !TryReadSize(bytes, out var width, out var height))
         {
             Log.Warning($"Crosspromo icon not shown: \"{Path.GetFileName(path)}\" is missing or not a PNG picture");
+            ShowFallback(icon, fallback);
             yield break;
         }
 
@@ -71,6 +76,15 @@ public static class CrosspromoIconLoader
         width = (int)w;
         height = (int)h;
         return true;
+    }
+
+    private static void ShowFallback(Image icon, Sprite? fallback)
+    {
+        if (fallback is not null)
+        {
+            icon.Sprite = fallback;
+            icon.Enabled = true;
+        }
     }
 
     // On a worker: the whole file, unless it is gone or larger than the cache ever keeps.

@@ -43,6 +43,13 @@ public sealed class CrosspromoVideoInterstitial : CrosspromoView
     [NonSerialized]
     internal Image? m_fallbackIcon;
 
+    /// <summary>The picture shown in place of the app's icon when that is not cached either.</summary>
+    internal Sprite? m_fallbackSprite;
+
+    /// <summary>The app's name, shown under its icon while the icon stands in for the video.</summary>
+    [NonSerialized]
+    internal Text? m_fallbackTitle;
+
     [NonSerialized]
     private string _iconAddress = string.Empty;
 
@@ -59,6 +66,11 @@ public sealed class CrosspromoVideoInterstitial : CrosspromoView
 
         _appId = app.Id;
         _iconAddress = app.LocalIconPath;
+        if (m_fallbackTitle is not null)
+        {
+            m_fallbackTitle.Value = app.DisplayName;
+        }
+
         EnsureRenderTexture();
         ClearRenderTexture();
         BeginShow();
@@ -126,6 +138,7 @@ public sealed class CrosspromoVideoInterstitial : CrosspromoView
         _videoPlayer = video?.GetComponent<VideoPlayer>();
         m_videoButton = video?.GetComponent<Button>();
         m_fallbackIcon = Transform.Find("Video/Icon")?.GetComponent<Image>();
+        m_fallbackTitle = Transform.Find("Video/Icon/Title")?.GetComponent<Text>();
         var cta = Transform.Find("ButtonCTA");
         m_ctaButton = cta?.GetComponent<Button>();
         m_ctaLabel = cta?.Find(CrosspromoNativePopup.c_ctaLabelName)?.GetComponent<Text>();
@@ -188,7 +201,7 @@ public sealed class CrosspromoVideoInterstitial : CrosspromoView
         }
 
         m_fallbackIcon.GameObject.SetActive(true);
-        StartCoroutine(CrosspromoIconLoader.Load(_iconAddress, m_fallbackIcon, CrosspromoMediaFile.CacheFolder()));
+        StartCoroutine(CrosspromoIconLoader.Load(_iconAddress, m_fallbackIcon, CrosspromoMediaFile.CacheFolder(), m_fallbackSprite));
     }
 
     // The screen's size, the longer side at most c_maxTextureSide: decoding every pixel of a large

@@ -15,11 +15,14 @@ namespace KitchenBuddies;
 /// </summary>
 public abstract class CrosspromoView : Behaviour
 {
+    /// <summary>The soft sound of a promotion coming in.</summary>
+    public const string c_showSound = "fx_swoosh";
+
     /// <summary>Seconds before the close button shows, when the view is made.</summary>
     public const float c_defaultCloseButtonAppearDelay = 3f;
 
-    /// <summary>The scale the panel pops in from.</summary>
-    internal const float c_popInScale = 0.85f;
+    /// <summary>Canvas units the panel rises by as it pops in (its scale belongs to the fit to the screen).</summary>
+    internal const float c_popInRise = 80f;
 
     /// <summary>Seconds before the close button becomes visible after each <c>Show</c>.</summary>
     internal float _closeButtonAppearDelay = c_defaultCloseButtonAppearDelay;
@@ -38,9 +41,12 @@ public abstract class CrosspromoView : Behaviour
     [NonSerialized]
     internal string _appId = string.Empty;
 
-    /// <summary>The panel that pops in (the whole view when there is no "Content").</summary>
+    /// <summary>The panel that pops in; a view without one (the full-screen video) only fades in.</summary>
     [NonSerialized]
-    internal Transform? m_panel;
+    internal RectTransform? m_panel;
+
+    [NonSerialized]
+    private Vector2 _panelPosition;
 
     [NonSerialized]
     private CanvasGroup? _group;
@@ -157,6 +163,7 @@ public abstract class CrosspromoView : Behaviour
         _shown = false;
         _buttonActionFrame = Time.FrameCount;
         Events.Write("view_opened", ("view", m_viewName));
+        SoundManager.Instance?.PlaySound(c_showSound);
         PopIn();
         _closeButtonAppearance = StartCoroutine(AppearCloseButtonLater());
     }
@@ -170,7 +177,8 @@ public abstract class CrosspromoView : Behaviour
         }
 
         _group = GetComponent<CanvasGroup>();
-        m_panel = Transform.Find("Content") ?? Transform;
+        m_panel = Transform.Find("Content") as RectTransform;
+        _panelPosition = m_panel?.AnchoredPosition ?? Vector2.Zero;
         _closeButton = FindCloseButton();
         LookUpChildren();
         Hide();
@@ -214,15 +222,19 @@ public abstract class CrosspromoView : Behaviour
             _group.Interactable = false;
         }
 
-        if (m_popInDuration <= 0f || m_panel is null)
+        if (m_popInDuration <= 0f || (m_panel is null && _group is null))
         {
             FinishPopIn();
             return;
         }
 
-        m_panel.LocalScale = new Vector3(c_popInScale, c_popInScale, 1f);
-        var grow = m_panel.ScaleTo(1f, m_popInDuration).SetEase(Ease.OutBack);
-        var sequence = Tween.Sequence().Join(grow);
+        var sequence = Tween.Sequence();
+        if (m_panel is not null)
+        {
+            m_panel.AnchoredPosition = _panelPosition - new Vector2(0f, c_popInRise);
+            sequence.Join(m_panel.AnchoredMoveTo(_panelPosition, m_popInDuration).SetEase(Ease.OutBack));
+        }
+
         if (_group is not null)
         {
             _group.Alpha = 0f;
@@ -237,7 +249,7 @@ public abstract class CrosspromoView : Behaviour
         _popIn = null;
         if (m_panel is not null)
         {
-            m_panel.LocalScale = Vector3.One;
+            m_panel.AnchoredPosition = _panelPosition;
         }
 
         if (_group is not null)

@@ -106,7 +106,7 @@ public sealed class CrosspromoViewsSession : IDisposable
     }
 
     /// <summary>Asks the module for the popup's app and shows it, as a host would.</summary>
-    public CrosspromoApp ShowNativeFromModule()
+    public CrosspromoApp ShowNativeFromModule(bool waitUntilShown = true)
     {
         var module = Module ?? SetUpModule();
         var before = _nativeReady;
@@ -118,12 +118,34 @@ public sealed class CrosspromoViewsSession : IDisposable
         Until(() => _nativeReady > before);
         var app = module.ShowNative().First();
         Native.Show(app);
-        Until(() => Native.IsShown);
+        if (waitUntilShown)
+        {
+            Until(() => Native.IsShown);
+        }
+
         return app;
     }
 
+    /// <summary>Asks the module for the list's apps and shows them, as a host would.</summary>
+    public void ShowListFromModule(bool waitUntilShown = true)
+    {
+        var module = Module ?? SetUpModule();
+        var before = _nativeReady;
+        if (!module.RequestNative(CrosspromoSceneDirector.ListPlacement, CrosspromoSceneDirector.ListSlots))
+        {
+            throw new InvalidOperationException("the list placement gave nothing");
+        }
+
+        Until(() => _nativeReady > before);
+        List.Show(module.ShowNative());
+        if (waitUntilShown)
+        {
+            Until(() => List.IsShown);
+        }
+    }
+
     /// <summary>Asks the module for the video and shows it.</summary>
-    public CrosspromoApp ShowVideoFromModule()
+    public CrosspromoApp ShowVideoFromModule(bool waitUntilShown = true)
     {
         var module = Module ?? SetUpModule();
         var before = _videoReady;
@@ -135,7 +157,11 @@ public sealed class CrosspromoViewsSession : IDisposable
         Until(() => _videoReady > before);
         var app = module.ShowVideo().First();
         Video.Show(app);
-        Until(() => Video.IsShown);
+        if (waitUntilShown)
+        {
+            Until(() => Video.IsShown);
+        }
+
         return app;
     }
 

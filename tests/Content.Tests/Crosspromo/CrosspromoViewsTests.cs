@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Linq;
+using KitchenBuddies.Content;
 using KitchenBuddies.Content.Views;
 using KitchenBuddies.Engine;
 using Xunit;
@@ -112,6 +113,24 @@ public sealed class CrosspromoViewsTests : IDisposable
         Assert.Single(_session.List.m_linesContainer!.Children, child => child.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(3, 1f)]
+    [InlineData(5, 0.8f)]
+    public void MoreLinesThanThePanelHoldsAreAllShownSmaller(int apps, float largestScale)
+    {
+        _session.List.Show(Enumerable.Range(0, apps).Select(i => _session.App("app_" + i)).ToArray());
+        _session.Step(2);
+
+        var lines = (RectTransform)_session.List.m_linesContainer!;
+        Assert.InRange(lines.LocalScale.X, 0.1f, largestScale);
+        var panel = ((RectTransform)lines.Parent!).WorldRect;
+        Assert.All(_session.List.Lines, line =>
+        {
+            var rect = ((RectTransform)line.Transform).WorldRect;
+            Assert.True(rect.Y >= panel.Y && rect.YMax <= panel.YMax, "a line is outside the panel");
+        });
+    }
+
     [Fact]
     public void WithoutADecoderTheVideoShowsTheIconAndSaysSoOnce()
     {
@@ -126,6 +145,22 @@ public sealed class CrosspromoViewsTests : IDisposable
         Assert.True(_session.Video.IsShowingFallback);
         Assert.Single(_session.Warnings, warning => warning == CrosspromoVideoInterstitial.c_noDecoderMessage);
         Assert.False(_session.Video._videoPlayer!.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void InPlaceOfTheVideoShowsTheAppsIconOrOurTileWithItsName(bool iconCached)
+    {
+        PlatformServices.Current.VideoDecoder = new FfmpegVideoDecoder(program: null);
+        var app = _session.App("rainbow_bakery", icon: iconCached ? "rainbow-bakery.png" : null, video: "rainbow-bakery.mp4");
+
+        _session.Video.Show(app);
+        _session.Until(() => _session.Video.m_fallbackIcon!.Enabled);
+
+        var sprite = _session.Video.m_fallbackIcon!.Sprite!;
+        Assert.Equal(iconCached ? "rainbow-bakery.png" : UiKit.AppIconTile, iconCached ? sprite.Texture.Name : sprite.Name);
+        Assert.Equal("Name of rainbow_bakery", _session.Video.m_fallbackTitle!.Value);
     }
 
     [Fact]
@@ -220,46 +255,56 @@ public sealed class CrosspromoViewsTests : IDisposable
         /// <summary>The call-to-action and the close button, one finger each, in the same frame.</summary>
         CtaAndCloseTogether,
 
+        /// <summary>Two calls-to-action (two lines, or the video and its pill), one finger each, in the same frame.</summary>
+        TwoCtasTogether,
+
         /// <summary>Two taps on the close button.</summary>
         DoubleTapClose,
 
-        /// <summary>The call-to-action while the pop-up still pops in, then again once it is shown.</summary>
+        /// <summary>The call-to-action while the view still rises in, then again once it is shown.</summary>
         DuringPopIn,
 
         /// <summary>The close button while the gate the call-to-action asked fades in.</summary>
         CloseWhileGateOpens,
     }
 
-    [Theory]
-    [InlineData(Moment.DoubleTapCta, 1, true)]
-    [InlineData(Moment.CtaAndCloseTogether, 1, true)]
-    [InlineData(Moment.DoubleTapClose, 0, false)]
-    [InlineData(Moment.DuringPopIn, 1, true)]
-    [InlineData(Moment.CloseWhileGateOpens, 1, true)]
-    public void FastTapsTwoFingersAndTapsMidFadeActOnce(Moment moment, int gateOpenings, bool staysShown)
+    public static TheoryData<Kind, Moment, int, bool> FastTaps()
     {
-        _session.SetUpModule();
-        if (moment == Moment.DuringPopIn)
+        var data = new TheoryData<Kind, Moment, int, bool>();
+        foreach (var kind in Enum.GetValues<Kind>())
         {
-            _session.Module!.RequestNative("popup");
-            _session.Until(() => _session.Module.IsNativeReady() && _session.Module.ShowNative() is { Count: > 0 });
-            var popup = _session.Native;
-            var app = _session.Module.ShowNative()[0];
-            popup.Show(app);
-            _session.Step();
-            _session.Tap(popup.m_ctaButton!.GameObject);
-            Assert.Equal(0, _session.Opened(AgeGateView.ViewId));
-            _session.Until(() => popup.IsShown);
-        }
-        else
-        {
-            _session.ShowNativeFromModule();
+            data.Add(kind, Moment.DoubleTapCta, 1, true);
+            data.Add(kind, Moment.CtaAndCloseTogether, 1, true);
+            data.Add(kind, Moment.DoubleTapClose, 0, false);
+            data.Add(kind, Moment.DuringPopIn, 1, true);
+            data.Add(kind, Moment.CloseWhileGateOpens, 1, true);
+            if (kind != Kind.Native)
+            {
+                data.Add(kind, Moment.TwoCtasTogether, 1, true);
+            }
         }
 
-        var cta = _session.Native.m_ctaButton!.GameObject;
-        var close = _session.Native._closeButton!.GameObject;
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(FastTaps))]
+    public void FastTapsTwoFingersAndTapsMidFadeActOnce(Kind kind, Moment moment, int gateOpenings, bool staysShown)
+    {
+        var view = ShowFromModule(kind, waitUntilShown: moment != Moment.DuringPopIn);
+        var (cta, otherCta) = Ctas(kind);
+        if (moment == Moment.DuringPopIn)
+        {
+            _session.Step();
+            Assert.False(view.IsShown);
+            _session.Tap(cta);
+            Assert.Equal(0, _session.Opened(AgeGateView.ViewId));
+            _session.Until(() => view.IsShown);
+        }
+
+        var close = view._closeButton!.GameObject;
         _session.RunFor(3.2f);
-        Assert.True(_session.Native.IsCloseButtonVisible);
+        Assert.True(view.IsCloseButtonVisible);
 
         switch (moment)
         {
@@ -271,6 +316,9 @@ public sealed class CrosspromoViewsTests : IDisposable
                 break;
             case Moment.CtaAndCloseTogether:
                 _session.Tap(cta, close);
+                break;
+            case Moment.TwoCtasTogether:
+                _session.Tap(cta, otherCta!);
                 break;
             case Moment.DoubleTapClose:
                 _session.Tap(close);
@@ -285,10 +333,33 @@ public sealed class CrosspromoViewsTests : IDisposable
 
         _session.RunFor(1f);
         Assert.Equal(gateOpenings, _session.Opened(AgeGateView.ViewId));
-        Assert.Equal(staysShown, _session.Native.IsShown);
-        Assert.InRange(_session.Events("view_closed").Count(e => e.GetProperty("view").GetString() == CrosspromoViewsBuilder.NativeName), 0, 1);
+        Assert.Equal(staysShown, view.IsShown);
+        Assert.Equal(staysShown ? 0 : 1, _session.Events("view_closed").Count(e => e.GetProperty("view").GetString() == view.m_viewName));
         Assert.Empty(_session.OpenedUrls);
     }
+
+    private CrosspromoView ShowFromModule(Kind kind, bool waitUntilShown)
+    {
+        switch (kind)
+        {
+            case Kind.Native:
+                _session.ShowNativeFromModule(waitUntilShown);
+                return _session.Native;
+            case Kind.List:
+                _session.ShowListFromModule(waitUntilShown);
+                return _session.List;
+            default:
+                _session.ShowVideoFromModule(waitUntilShown);
+                return _session.Video;
+        }
+    }
+
+    private (GameObject Cta, GameObject? Other) Ctas(Kind kind) => kind switch
+    {
+        Kind.Native => (_session.Native.m_ctaButton!.GameObject, null),
+        Kind.List => (_session.List.Lines[0].m_ctaButton!.GameObject, _session.List.Lines[1].m_ctaButton!.GameObject),
+        _ => (_session.Video.m_ctaButton!.GameObject, _session.Video.m_videoButton!.GameObject),
+    };
 
     public void Dispose() => _session.Dispose();
 

@@ -120,6 +120,18 @@ public sealed class SoupPotTests : GameTest
         Assert.Equal(2, _placed.Count);
     }
 
+    [Fact]
+    public void ABowlFilledAtAPotThatNeverSteamedShowsNoSteam()
+    {
+        Coloring.m_shouldDestroy = false;
+        Deliver(Pack("Bowl", copies: 1, scale: 1f));
+        Host.RunFor(0.2f);
+        Assert.False(Smoke.IsPlaying);
+
+        Host.RunFor(2f);
+        Assert.Single(_placed);
+    }
+
     [Theory]
     [InlineData(2, 2)]
     [InlineData(3, 1)]

@@ -126,6 +126,64 @@ public sealed class GameNineEdgeTests
     }
 
     [Fact]
+    public void NoBowlCanReachAPotBeforeTheLastIngredientIsInAndNoPotTakesAnythingBeforeItIsOnTheStove()
+    {
+        using var session = new PlaySession(seed: 8, 1280, 720, pressFinishButtons: false, games: s_gameNine);
+        var game = PlayToStep(session, 0);
+        Assert.All(game.m_pots, pot => Assert.Equal(Item_GameNine_Coloring.c_closedSize, pot.GetComponent<CorrectSpot_Clean>()!.m_checkSize));
+        var bowlsSeenEarly = 0;
+        var potsOpenEarly = 0;
+
+        Assert.True(session.PlayUntil(() =>
+        {
+            if (game.CurrentStep < 2)
+            {
+                bowlsSeenEarly += game.m_bowlsPack.Count(b => b.ActiveInHierarchy);
+            }
+
+            if (game.CurrentStep == 0)
+            {
+                potsOpenEarly += game.m_pots.Count(p => p.GetComponent<CorrectSpot_Clean>()!.m_checkSize != Item_GameNine_Coloring.c_closedSize);
+            }
+
+            return game.CurrentStep == 2;
+        }, 300f), session.Player.StuckReason);
+
+        Assert.Equal(0, bowlsSeenEarly);
+        Assert.Equal(0, potsOpenEarly);
+        Assert.Equal(game.CurrentSoup!.SoupElements.Length - 1, game.CurrentFood);
+        Assert.Empty(session.Problems);
+    }
+
+    [Fact]
+    public void ThePacksComeInARandomOrderWithTheLargestOneFurtherFromTheMiddle()
+    {
+        using var session = new PlaySession(seed: 6, 1280, 720, pressFinishButtons: false, games: s_gameNine);
+        var game = PlayToStep(session, 0);
+        var middles = new System.Collections.Generic.HashSet<int>();
+        for (var seed = 1; seed <= 30; seed++)
+        {
+            GameRandom.InitState(seed);
+            game.MoveAboveScreen(game.m_foodPacks);
+
+            var xs = game.m_foodPacks.Select(p => KitchenBuddies.GameNine.PivotOf(p).Transform.LocalPosition.X - game.m_packPositionAboveScreen.X).ToArray();
+            var middle = Array.FindIndex(xs, x => x == 0f);
+            middles.Add(middle);
+            Assert.Equal(1, xs.Count(x => x < 0f));
+            Assert.Equal(1, xs.Count(x => x > 0f));
+            for (var pack = 0; pack < 3; pack++)
+            {
+                if (pack != middle)
+                {
+                    Assert.Equal(game.m_distanceInBetween[Math.Max(pack, middle) == 2 ? 1 : 0], Math.Abs(xs[pack]));
+                }
+            }
+        }
+
+        Assert.Equal([0, 1, 2], middles.Order());
+    }
+
+    [Fact]
     public void TheBowlsAndTheWishesShowTheSoupAsTheLastFoodOrWaterColouredItAndThePotsAreEmpty()
     {
         using var session = new PlaySession(seed: 2, 1920, 1080, pressFinishButtons: false, games: s_gameNine);
@@ -175,6 +233,10 @@ public sealed class GameNineEdgeTests
         Assert.All(game.m_buddiesPack, group => Assert.Equal(game.m_buddiesPositionOutOfScreen, group.Transform.LocalPosition));
         Assert.Null(game.TutoStepFour());
         Assert.False(game.GetComponentInChildren<Tutorial>()!.IsArmed);
+
+        // The stove and the pots went out of sight, also on a tall screen that shows far below the counter.
+        Assert.False(game.Transform.Find(KitchenBuddies.GameNine.c_cookerName)!.GameObject.ActiveSelf);
+        Assert.False(game.Transform.Find(KitchenBuddies.GameNine.c_potsName)!.GameObject.ActiveSelf);
         Assert.Empty(session.Problems);
     }
 

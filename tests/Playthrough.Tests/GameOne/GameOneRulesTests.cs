@@ -103,6 +103,39 @@ public sealed class GameOneRulesTests
         Assert.True(tutorial.IsArmed);
     }
 
+    [Theory]
+    [InlineData(91)]
+    [InlineData(92)]
+    public void TheHelpingHandsDragEndsInTheOpeningOfTheFoodsBox(int seed)
+    {
+        using var session = new PlaySession(seed, 1920, 1080, pressFinishButtons: false);
+        Assert.True(session.PlayUntil(() => session.MissionsOrNull?.CurrentGame is KitchenBuddies.GameOne), session.Player.StuckReason);
+        var game = (KitchenBuddies.GameOne)session.Missions.CurrentGame!;
+        var tutorial = game.GetComponentInChildren<Tutorial>(includeInactive: true)!;
+        var hand = tutorial.m_handSprite!;
+
+        // Nobody touches the screen, so the hand shows; where it is on its last shown frame is where its drag ended.
+        Assert.True(session.PlayUntil(() => hand.Enabled, withPlayer: false));
+        var end = tutorial.Transform.Position;
+        Assert.True(session.PlayUntil(() =>
+        {
+            if (!hand.Enabled)
+            {
+                return true;
+            }
+
+            end = tutorial.Transform.Position;
+            return false;
+        }, withPlayer: false));
+
+        var box = game.m_Boxes.OrderBy(b => Vector3.Distance(b.Transform.Position, end)).First();
+        var picture = box.GetComponentsInChildren<SpriteRenderer>().Single(r => r.GameObject.Name == "Back").Bounds;
+        Assert.InRange(end.X, picture.XMin + (0.3f * picture.Width), picture.XMax - (0.3f * picture.Width));
+        // The opening is the band between the top of the box's front (0.56 of its picture up from
+        // the bottom) and the flaps (0.64).
+        Assert.InRange(end.Y, picture.YMin + (0.56f * picture.Height), picture.YMin + (0.64f * picture.Height));
+    }
+
     [Fact]
     public void AFoodDroppedOnAnotherFoodsBoxGoesBackToItsPackAndTheBoxStaysAsItWas()
     {

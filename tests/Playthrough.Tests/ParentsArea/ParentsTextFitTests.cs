@@ -13,7 +13,7 @@ public sealed class ParentsTextFitTests
 {
     public static IEnumerable<object[]> Cases() =>
         from locale in StringFiles.Locales
-        from shape in new[] { (1440, 1080), (1920, 1080), (2400, 1080) }
+        from shape in new[] { (608, 1080), (1080, 1080), (1440, 1080), (1920, 1080), (2400, 1080), (2700, 1080) }
         select new object[] { locale, shape.Item1, shape.Item2 };
 
     [Theory]
@@ -51,6 +51,37 @@ public sealed class ParentsTextFitTests
         }
 
         Assert.DoesNotContain(runtime.Logger.Entries, entry => entry.Level >= LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData(608, 1080)]
+    [InlineData(1080, 1920)]
+    [InlineData(1080, 1080)]
+    [InlineData(1280, 960)]
+    [InlineData(1440, 1080)]
+    [InlineData(1920, 1080)]
+    [InlineData(2700, 1080)]
+    public void EveryButtonOfTheParentsViewsIsWholeOnTheScreenAndThePanelKeepsClearOfTheWayHome(int width, int height)
+    {
+        using var host = new HeadlessHost(new HostOptions { Width = width, Height = height, ConsoleLogLevel = null });
+        GameLauncher.PrepareContent(host.Runtime);
+        host.Runtime.Scenes.LoadSceneNow("Main");
+        host.Step(2);
+        UIManager.Instance!.OpenView("settings");
+        UIManager.Instance.OpenViewAdditive("age_gate", new AccessRequest("home", "settings"));
+        host.RunFor(1f);
+
+        var screen = new Rect(0, 0, width, height);
+        var buttons = new[] { "settings", "age_gate" }
+            .SelectMany(id => UIManager.Instance.GetView(id)!.GameObject.GetComponentsInChildren<ButtonName>())
+            .ToList();
+        Assert.Contains(buttons, b => b.m_name == "key_9");
+        Assert.All(buttons, b => Assert.True(Inside(screen, ((RectTransform)b.Transform).WorldRect), $"{b.m_name} is cut by the screen's edge at {((RectTransform)b.Transform).WorldRect}"));
+
+        var settings = UIManager.Instance.GetView("settings")!;
+        var home = ((RectTransform)buttons.Single(b => b.m_name == "close" && b.Transform.IsChildOf(settings.Transform)).Transform).WorldRect;
+        var panel = ((RectTransform)settings.Transform.Find("SafeArea/Fit/Panel")!).WorldRect;
+        Assert.True(home.XMax <= panel.XMin || home.YMin >= panel.YMax, $"the way home {home} sits on the panel {panel}");
     }
 
     private static bool Inside(Rect outer, Rect inner) =>

@@ -345,8 +345,8 @@ public sealed class GameNine : Game, ITutorialQuery, ISoupColorSource
     /// <summary>Step 3: the stove and pots sink away, the cook steps aside, the bowls go onto the desk and the first group comes.</summary>
     public void StepThree()
     {
-        Child(c_cookerName)?.Transform.LocalMoveYTo(c_cookerAwayY, c_servingSeconds);
-        Child(c_potsName)?.Transform.LocalMoveYTo(c_potsAwayY, c_servingSeconds);
+        SinkAway(Child(c_cookerName), c_cookerAwayY);
+        SinkAway(Child(c_potsName), c_potsAwayY);
         Cook()?.Transform.LocalMoveXTo(c_cookAwayX, c_servingSeconds);
         for (var i = 0; i < m_bowlsPack.Length; i++)
         {
@@ -710,6 +710,8 @@ public sealed class GameNine : Game, ITutorialQuery, ISoupColorSource
     {
         StopAllCoroutines();
         _bringNextBuddies = null;
+        Child(c_cookerName)?.SetActive(true);
+        Child(c_potsName)?.SetActive(true);
         Place(Child(c_cookerName), y: 0f);
         Place(Child(c_potsName), y: 0f);
         if (Cook() is { } cook)
@@ -1073,6 +1075,19 @@ public sealed class GameNine : Game, ITutorialQuery, ISoupColorSource
         var b = color.B - c_noColor.B;
         var a = color.A - c_noColor.A;
         return (r * r) + (g * g) + (b * b) + (a * a) < c_colorTolerance;
+    }
+
+    // The stove and the pots sink out of sight and are put away there, since a tall screen shows
+    // far below the counter.
+    private void SinkAway(GameObject? target, float y)
+    {
+        target?.Transform.LocalMoveYTo(y, c_servingSeconds).OnComplete(() =>
+        {
+            if (target.IsAlive() && m_currentStep == c_stepServing)
+            {
+                target!.SetActive(false);
+            }
+        });
     }
 
     private static void SetBox(GameObject target, bool enabled)

@@ -321,7 +321,8 @@ public sealed class Item_GameNine_Coloring : GlobalItem
     /// <summary>A bowl: the pot's steam ends, the bowl fills with the soup and waits above the pot; the pot is empty.</summary>
     public IEnumerator Bowl(GameObject item, GameObject pivot)
     {
-        if (Named(c_smokeName)?.GetComponent<Armature>() is { } smoke)
+        // A soup that never steamed (no water went in) has no steam to end.
+        if (Named(c_smokeName)?.GetComponent<Armature>() is { IsPlaying: true } smoke)
         {
             smoke.Play(c_smokeEndClip, 1);
         }
