@@ -31,6 +31,9 @@ internal sealed class PhaseMeter
     /// <summary>What the pictures held then.</summary>
     public KitchenBuddies.Engine.Raylib.PictureMemory Pictures { get; set; }
 
+    /// <summary>What the last frame drew.</summary>
+    public string? QuadsText { get; set; }
+
     /// <summary>Which threads used the CPU.</summary>
     public string? ThreadsText { get; set; }
 

@@ -158,6 +158,7 @@ public static class Program
                         var ticks = ProcessBreakdown.ThreadTicks();
                         (home.OwnCores, idleThreads) = ProcessBreakdown.CoresBetween(idleTicks, ticks, seconds);
                         home.Memory = ProcessBreakdown.Memory();
+                        home.QuadsText = $"{host.LastQuadCount} quads drawn, {host.LastHiddenQuadCount} under a picture covering the screen left out";
                         home.Pictures = host.PictureMemory;
                     }
                 }
@@ -225,6 +226,7 @@ public static class Program
         }
 
         Console.WriteLine($"  process CPU: idle home view {F(game.Home.HomeCores)} cores, in play {F(game.Play.PlayCores)} cores, plain window {F(plain.PlainCores)} cores");
+        Console.WriteLine($"  idle home view, last frame: {game.Home.QuadsText}");
         Console.WriteLine($"  idle home view by thread: {game.Home.ThreadsText} (goal: the game's own <= {c_idleCoresGoal:0.0} core; the software GL driver's threads are reported beside it)");
         Console.WriteLine($"  level load: {game.LevelLoadShownMs - game.DesignedTransitionMs:0} ms beyond the designed transition ({game.LevelLoadShownMs:0} ms from the game button to the level's first whole frame, {game.DesignedTransitionMs:0} ms of it the transition's own game time) (goal <= {c_levelLoadGoalMs:0} ms)");
         Console.WriteLine($"  managed bytes per frame in play: median {game.Play.MedianBytes()}, mean {game.Play.MeanBytes():0}, {game.Play.FramesAllocating()} of {game.Play.Frames} frames allocate (goal: median 0)");

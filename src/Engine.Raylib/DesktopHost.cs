@@ -189,6 +189,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Quads the last frame drew.</summary>
     public int LastQuadCount => _renderer.LastQuadCount;
 
+    /// <summary>Quads the last frame left out because a picture covering the whole screen hid them.</summary>
+    public int LastHiddenQuadCount => _renderer.LastHiddenQuadCount;
+
     /// <summary>Runs one frame: window events, pointers, the engine's frame (drawing included) and a screenshot when one is due.</summary>
     public void Step()
     {

@@ -45,6 +45,9 @@ internal sealed class GpuTexture
     /// </summary>
     public bool Parked;
 
+    /// <summary>Every pixel is fully opaque: a quad of it at full alpha hides whatever lies under it.</summary>
+    public bool Opaque;
+
     /// <summary>True when the backend owns the GPU texture (a font atlas unloads its own).</summary>
     public bool OwnedByCache = true;
 

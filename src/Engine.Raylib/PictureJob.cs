@@ -45,6 +45,9 @@ internal sealed class PictureJob
 
     public bool Succeeded { get; set; }
 
+    /// <summary>Every decoded pixel is fully opaque.</summary>
+    public bool Opaque { get; set; }
+
     /// <summary>Bytes of the decoded pixels.</summary>
     public long Bytes => (long)Image.Width * Image.Height * 4;
 }

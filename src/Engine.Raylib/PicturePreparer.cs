@@ -23,20 +23,22 @@ internal sealed class PicturePreparer : IDisposable
     private readonly Thread[] _threads;
     private int _blockingInFlight;
     private int _busy;
-    private bool _workedSinceIdle;
-    private bool _idleStepRequested;
+    private readonly int _quietMilliseconds;
+    private bool _idleStepDue;
     private int _finishedCount;
     private long _finishedBytes;
     private bool _stopping;
 
     /// <summary>
     /// Starts <paramref name="threads"/> workers doing <paramref name="work"/>; <paramref name="whenIdle"/>
-    /// runs on the last worker to finish whenever a batch of jobs is done and nothing is queued.
+    /// runs on one worker once a batch of jobs is done and nothing has been asked for during
+    /// <paramref name="quietMilliseconds"/> (so it never slows a level's pictures down).
     /// </summary>
-    public PicturePreparer(Action<PictureJob> work, int threads, Action? whenIdle = null)
+    public PicturePreparer(Action<PictureJob> work, int threads, Action? whenIdle = null, int quietMilliseconds = DefaultQuietMilliseconds)
     {
         _work = work;
         _whenIdle = whenIdle;
+        _quietMilliseconds = Math.Max(0, quietMilliseconds);
         _threads = new Thread[Math.Max(1, threads)];
         for (var i = 0; i < _threads.Length; i++)
         {
@@ -49,6 +51,9 @@ internal sealed class PicturePreparer : IDisposable
             _threads[i].Start();
         }
     }
+
+    /// <summary>How long the workers wait with nothing to do before the idle step runs.</summary>
+    public const int DefaultQuietMilliseconds = 1000;
 
     /// <summary>Workers for this machine: leave the main thread and the sound a core each, and stop at four.</summary>
     public static int DefaultThreadCount => Math.Clamp(Environment.ProcessorCount - 2, 1, 4);
@@ -92,8 +97,8 @@ internal sealed class PicturePreparer : IDisposable
     }
 
     /// <summary>
-    /// Asks a worker to run the idle step once more when it has nothing else to do (the main
-    /// thread has freed what the last batch left it: its decoded pixels, once they are uploaded).
+    /// Asks for the idle step once more when the workers have been quiet a while (the main thread
+    /// has freed what the last batch left it: its decoded pixels, once they are uploaded).
     /// </summary>
     public void RequestIdleStep()
     {
@@ -104,8 +109,8 @@ internal sealed class PicturePreparer : IDisposable
 
         lock (_gate)
         {
-            _idleStepRequested = true;
-            Monitor.Pulse(_gate);
+            _idleStepDue = true;
+            Monitor.PulseAll(_gate);
         }
     }
 
@@ -185,9 +190,18 @@ internal sealed class PicturePreparer : IDisposable
             PictureJob? job = null;
             lock (_gate)
             {
-                while (!_stopping && _urgent.Count == 0 && _ahead.Count == 0 && !_idleStepRequested)
+                while (!_stopping && _urgent.Count == 0 && _ahead.Count == 0)
                 {
-                    Monitor.Wait(_gate);
+                    if (!_idleStepDue || _busy > 0 || _whenIdle is null)
+                    {
+                        Monitor.Wait(_gate);
+                    }
+                    else if (!Monitor.Wait(_gate, _quietMilliseconds) && _idleStepDue && _busy == 0 && _urgent.Count == 0 && _ahead.Count == 0)
+                    {
+                        // Nothing asked for a while: this worker runs the idle step, once.
+                        _idleStepDue = false;
+                        break;
+                    }
                 }
 
                 if (_stopping)
@@ -195,14 +209,7 @@ internal sealed class PicturePreparer : IDisposable
                     return;
                 }
 
-                if (_urgent.Count == 0 && _ahead.Count == 0)
-                {
-                    // Woken for the idle step alone.
-                    _idleStepRequested = false;
-                    _busy++;
-                    _workedSinceIdle = true;
-                }
-                else
+                if (_urgent.Count > 0 || _ahead.Count > 0)
                 {
                     job = _urgent.Count > 0 ? _urgent.Dequeue() : _ahead.Dequeue();
                     _busy++;
@@ -211,14 +218,14 @@ internal sealed class PicturePreparer : IDisposable
 
             if (job is null)
             {
-                EndJob(counted: false);
+                RunIdleStep();
                 continue;
             }
 
             if (Interlocked.Exchange(ref job.Taken, 1) != 0)
             {
                 // Promoted and already taken from the other queue.
-                EndJob(counted: false);
+                EndJob();
                 continue;
             }
 
@@ -244,38 +251,32 @@ internal sealed class PicturePreparer : IDisposable
                     _blockingInFlight--;
                 }
 
+                _idleStepDue = true;
                 Monitor.PulseAll(_gate);
             }
 
-            EndJob(counted: true);
+            EndJob();
         }
     }
 
-    // The last worker to go idle after a batch runs the idle action, outside the lock.
-    private void EndJob(bool counted)
+    private void EndJob()
     {
-        bool idle;
         lock (_gate)
         {
             _busy--;
-            _workedSinceIdle |= counted;
-            idle = _workedSinceIdle && _busy == 0 && _urgent.Count == 0 && _ahead.Count == 0 && !_stopping;
-            if (idle)
-            {
-                _workedSinceIdle = false;
-            }
+            Monitor.PulseAll(_gate);
         }
+    }
 
-        if (idle && _whenIdle is { } whenIdle)
+    private void RunIdleStep()
+    {
+        try
         {
-            try
-            {
-                whenIdle();
-            }
-            catch (Exception exception)
-            {
-                _lines.Enqueue((LogLevel.Warning, $"The picture workers' idle step failed: {exception.Message}"));
-            }
+            _whenIdle?.Invoke();
+        }
+        catch (Exception exception)
+        {
+            _lines.Enqueue((LogLevel.Warning, $"The picture workers' idle step failed: {exception.Message}"));
         }
     }
 

@@ -58,6 +58,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Quads drawn last frame.</summary>
     public int LastQuadCount { get; private set; }
 
+    /// <summary>Quads of the last frame not drawn: a picture covering the whole screen hid them.</summary>
+    public int LastHiddenQuadCount { get; private set; }
+
     public void Render(EngineRuntime runtime)
     {
         if (_firstFrame)
@@ -207,11 +210,16 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         // Mirrored sprites turn their quads over; 2D has no back faces to hide.
         Rlgl.DisableBackfaceCulling();
         var passes = list._passes;
-        for (var p = 0; p < passes.Count; p++)
+
+        // What lies under a picture that covers the whole screen and lets nothing through is not
+        // drawn (two backgrounds over each other cost the GL a whole screen of pixels). Its
+        // pictures were asked for all the same, so they show at once when the cover fades.
+        var (firstPass, firstQuad) = FirstVisible(list);
+        for (var p = firstPass; p < passes.Count; p++)
         {
             var toScreen = passes[p].ToScreen;
             var quads = passes[p]._quads;
-            for (var i = 0; i < quads.Count; i++)
+            for (var i = p == firstPass ? firstQuad : 0; i < quads.Count; i++)
             {
                 DrawQuad(quads[i], toScreen, height);
                 count++;
@@ -219,6 +227,60 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         LastQuadCount = count;
+        var hidden = firstQuad;
+        for (var p = 0; p < firstPass; p++)
+        {
+            hidden += passes[p]._quads.Count;
+        }
+
+        LastHiddenQuadCount = hidden;
+    }
+
+    // The last quad of the frame that hides everything before it (the first pass's first quad when none does).
+    private static (int Pass, int Quad) FirstVisible(DrawList list)
+    {
+        var passes = list._passes;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        for (var p = passes.Count - 1; p >= 0; p--)
+        {
+            var toScreen = passes[p].ToScreen;
+            var quads = passes[p]._quads;
+            for (var i = quads.Count - 1; i >= 0; i--)
+            {
+                var quad = quads[i];
+                if (quad.Texture.PixelOwner.BackendHandle is not GpuTexture { Loaded: true, Opaque: true } || !FullAlpha(quad))
+                {
+                    continue;
+                }
+
+                var matrix = quad.Transform * toScreen;
+                for (var c = 0; c < 4; c++)
+                {
+                    var point = Vector3.Transform(new Vector3(quad.LocalCorner(c), 0f), matrix);
+                    corners[c] = new Vector2(point.X, point.Y);
+                }
+
+                if (ScreenCover.Covers(corners, list.ScreenWidth, list.ScreenHeight))
+                {
+                    return (p, i);
+                }
+            }
+        }
+
+        return (0, 0);
+    }
+
+    private static bool FullAlpha(in DrawQuad quad)
+    {
+        for (var c = 0; c < 4; c++)
+        {
+            if (quad.ColorAt(c).A < 1f)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void DrawQuad(in DrawQuad quad, Matrix4x4 toScreen, int screenHeight)

@@ -444,6 +444,7 @@ internal sealed class TextureCache : IDisposable
                 RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             }
 
+            job.Opaque = AllOpaque(image);
             if (job.WithMipmaps)
             {
                 RL.ImageMipmaps(ref image);
@@ -456,6 +457,24 @@ internal sealed class TextureCache : IDisposable
         {
             Log.Error($"The texture '{texture.Name}' could not be read: {exception.Message}");
         }
+    }
+
+    /// <summary>True when every pixel of an RGBA image is fully opaque.</summary>
+    internal static unsafe bool AllOpaque(Raylib_cs.Image image) =>
+        image.Data is not null && AllOpaque(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
+
+    /// <summary>True when every pixel of RGBA bytes (four a pixel) is fully opaque.</summary>
+    internal static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != byte.MaxValue)
+            {
+                return false;
+            }
+        }
+
+        return rgba.Length >= 4;
     }
 
     private static unsafe bool TryFromPixels(byte[] rgba, int width, int height, string name, out Raylib_cs.Image image)
@@ -513,6 +532,7 @@ internal sealed class TextureCache : IDisposable
         }
 
         Replace(gpu, uploaded);
+        gpu.Opaque = job.Opaque;
         if (uploaded.Mipmaps > 1)
         {
             gpu.Mipmapped = true;
@@ -546,6 +566,7 @@ internal sealed class TextureCache : IDisposable
 
                 Replace(gpu, uploaded);
                 gpu.PixelsVersion = texture.PixelsVersion;
+                gpu.Opaque = AllOpaque(new ReadOnlySpan<byte>(pixels, width * height * 4));
             }
         }
     }
@@ -553,6 +574,9 @@ internal sealed class TextureCache : IDisposable
     private void UpdatePixels(Texture texture, GpuTexture gpu)
     {
         gpu.PixelsVersion = texture.PixelsVersion;
+
+        // Pixels that change every frame (a video) are not looked through each time: never taken as a cover.
+        gpu.Opaque = false;
         var bytes = texture.Source!.Bytes!;
         if (bytes.Length < texture.Width * texture.Height * 4)
         {

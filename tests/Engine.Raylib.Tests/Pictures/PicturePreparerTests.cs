@@ -86,7 +86,7 @@ public sealed class PicturePreparerTests
     }
 
     [Fact]
-    public void TheIdleStepRunsOnceABatchIsDoneAndAgainWhenAsked()
+    public void TheIdleStepRunsOnceABatchIsDoneAndTheWorkersAreQuietAndAgainWhenAsked()
     {
         using var gate = new ManualResetEventSlim(false);
         var idleSteps = 0;
@@ -99,7 +99,7 @@ public sealed class PicturePreparerTests
             }
 
             idleWhileWorking.Enqueue(Volatile.Read(ref idleSteps));
-        }, threads: 2, whenIdle: () => Interlocked.Increment(ref idleSteps));
+        }, threads: 2, whenIdle: () => Interlocked.Increment(ref idleSteps), quietMilliseconds: 50);
 
         var first = Job("first");
         preparer.Enqueue(first);
