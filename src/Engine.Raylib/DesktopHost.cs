@@ -29,6 +29,7 @@ public sealed class DesktopHost : IDisposable
     private float _nextScreenshot;
     private bool _disposed;
     private Task<byte[]?>? _icon;
+    private bool _iconStarted;
     private int _frameRate;
 
     /// <summary>Opens the window and creates the runtime, current on this thread.</summary>
@@ -69,7 +70,6 @@ public sealed class DesktopHost : IDisposable
                     return made;
                 });
                 audio = Task.Run(OpenAudio);
-                _icon = StartIcon(_desktop.IconPath);
                 started.Set();
                 return Prepare(options, prepare, renderer);
             },
@@ -204,6 +204,12 @@ public sealed class DesktopHost : IDisposable
         var delta = (float)(now - _lastFrame);
         _lastFrame = now;
         Runtime.Tick(delta);
+        if (!_iconStarted)
+        {
+            // Drawn on a worker once the first frame is up: the start-up has no core to spare for it.
+            _iconStarted = true;
+            _icon = StartIcon(_desktop.IconPath);
+        }
     }
 
     /// <summary>Runs frames until the application quits (the window closes) or <paramref name="keepRunning"/> says stop.</summary>
@@ -247,7 +253,7 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
 
-        // Drawn on a worker while the window opens; set on the first frame after it is ready.
+        // Drawn on a worker; set on the first frame after it is ready.
         return Task.Run(() =>
         {
             try

@@ -18,6 +18,18 @@ public abstract class Tutorial : Behaviour
     /// <summary>How long the press turn lasts.</summary>
     internal const float c_pressDuration = 0.3f;
 
+    /// <summary>A drag demonstration waits this long before the hand shows, and again before it presses.</summary>
+    internal const float c_showAfter = 0.1f;
+
+    /// <summary>How long the hand presses before it drags.</summary>
+    internal const float c_pressSeconds = 1f;
+
+    /// <summary>How long the drag takes.</summary>
+    internal const float c_slideSeconds = 1f;
+
+    /// <summary>How long the hand stays at the end of the drag before it hides.</summary>
+    internal const float c_afterSlide = 1.5f;
+
     /// <summary>The hand picture, a child of the holder this component sits on.</summary>
     internal SpriteRenderer? m_handSprite;
 
@@ -151,7 +163,7 @@ public abstract class Tutorial : Behaviour
     public abstract IEnumerator HelpingHandSequence();
 
     /// <summary>
-    /// The drag demonstration of the sorting, matching and shop games: press where the game says,
+    /// The drag demonstration of the sorting, matching, shop and step-by-step games: press where the game says,
     /// drag to where the item belongs, then let the countdown start again. Nothing to show ends it
     /// with the countdown paused until the next touch ends.
     /// </summary>
@@ -163,13 +175,13 @@ public abstract class Tutorial : Behaviour
         }
 
         Transform.Position = points.From;
-        yield return new WaitForSeconds(0.1f);
+        yield return new WaitForSeconds(c_showAfter);
         ActivateHelpingHand();
-        yield return new WaitForSeconds(0.1f);
+        yield return new WaitForSeconds(c_showAfter);
         ClickAnimationHelpingHand();
-        yield return new WaitForSeconds(1f);
-        Transform.MoveTo(points.To, 1f);
-        yield return new WaitForSeconds(1.5f);
+        yield return new WaitForSeconds(c_pressSeconds);
+        Transform.MoveTo(points.To, c_slideSeconds);
+        yield return new WaitForSeconds(c_afterSlide);
         DeactivateHelpingHand();
         m_isUsed = false;
         m_tutoTimer = m_maxTimer;
