@@ -12,6 +12,7 @@ public static class BenchCases
         ("loop-1000", HeadlessLoopWithThousandObjects),
         ("tweens-10000", TweenAndTriggerBench.TenThousandTweens), ("tweens-churn", TweenAndTriggerBench.RecycledTweenChurn), ("physics-500", TweenAndTriggerBench.CollidersThroughTriggers),
         ("motion-armatures", MotionBench.ArmaturesPlaying), ("motion-particles", MotionBench.ParticlesFlying), ("motion-both", MotionBench.ArmaturesAndParticles),
+        ("prefs-frame", PreferenceBench.FrameThatChangesAPreference),
     ];
 
     /// <summary>1,000 objects, each with one per-frame component that turns its object a little.</summary>

@@ -10,7 +10,7 @@ namespace KitchenBuddies.Window.Bench;
 /// Where this process's memory and CPU go, from the kernel's own accounts (Linux): resident memory
 /// by kind of mapping (the GL driver's libraries, the X server's shared frame image, the rest of
 /// the libraries, and anonymous memory: the managed heap, the C heap and what the GL driver
-/// allocates on it, textures included), the C heap's own count (in use and free but held), and
+/// allocates on it, textures included), the C heap's own count (in use, and free: the pages of free blocks it has handed back are no longer resident), and
 /// CPU time by thread name (the main thread, our picture workers, the runtime's threads, and the
 /// software GL driver's drawing threads, named "llvmpipe-N").
 /// </summary>
@@ -165,7 +165,7 @@ internal static partial class ProcessBreakdown
         try
         {
             var info = MallInfo2();
-            heap = $"; C heap: {(info.InUseBytes + info.MappedBytes) / c_mb:0} MB in use ({info.MappedBytes / c_mb:0} MB of it in its own mappings), {info.FreeBytes / c_mb:0} MB free but held";
+            heap = $"; C heap: {(info.InUseBytes + info.MappedBytes) / c_mb:0} MB in use ({info.MappedBytes / c_mb:0} MB of it in its own mappings), {info.FreeBytes / c_mb:0} MB free in it (pages it has handed back stay counted here but are not resident)";
         }
         catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
         {

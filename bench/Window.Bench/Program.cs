@@ -157,6 +157,9 @@ public static class Program
                         var seconds = clock.Elapsed.TotalSeconds - idleStartedAt;
                         var ticks = ProcessBreakdown.ThreadTicks();
                         (home.OwnCores, idleThreads) = ProcessBreakdown.CoresBetween(idleTicks, ticks, seconds);
+
+                        // The process's share over the same idle stretch, not over the play after it.
+                        home.HomeCores = home.Cores();
                         home.Memory = ProcessBreakdown.Memory();
                         home.QuadsText = $"{host.LastQuadCount} quads drawn, {host.LastHiddenQuadCount} under a picture covering the screen left out";
                         home.Pictures = host.PictureMemory;
@@ -191,7 +194,6 @@ public static class Program
             return null;
         }
 
-        home.HomeCores = home.Cores();
         home.ThreadsText = idleThreads;
         play.SampleMemory();
         play.Memory = ProcessBreakdown.Memory();

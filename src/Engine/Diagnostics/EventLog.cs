@@ -77,6 +77,10 @@ public sealed class EventLog : IDisposable
 
     private Utf8JsonWriter Begin(string eventName)
     {
+        // A milestone written after a frame that changed a preference comes after that change on
+        // disk: a run killed once a view opened has committed what it stored before opening it.
+        _runtime.Preferences.WaitUntilWritten();
+
         // One writer and one buffer for every line: a milestone costs the line's text, not a new writer.
         _buffer.SetLength(0);
         if (_json is null)

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Text.Json;
+using System.Threading;
 
 namespace KitchenBuddies.Engine;
 
@@ -15,6 +16,11 @@ namespace KitchenBuddies.Engine;
 ///   one, and the folder synced, so a kill or a power cut leaves the last committed file whole.
 /// - Changes made during a frame go out together in one write at the end of the frame, so values
 ///   changed together (a launch day and its date) are committed together or not at all.
+/// - The disk work is not done on the game's thread: the end of a frame only copies the values and
+///   hands the copy to one writer on a worker. Writes go out in order and never two at once; a newer
+///   copy replaces one whose write has not started, so the file is always a whole earlier or later
+///   state. <see cref="Flush"/> outside a frame and the end of the run wait for the writer, so
+///   nothing set before a clean exit is lost. Reads come from memory and see every change at once.
 /// - A write that fails (a full or read-only disk, a folder where the file should be) keeps the
 ///   values in memory, warns once for each cause, and is retried after a growing delay.
 /// - Reading is entry by entry: a bad entry is dropped with a warning naming its key and the good
@@ -49,7 +55,22 @@ public sealed class PreferenceStore
     private TimeSpan _retryDelay = TimeSpan.Zero;
     private long _nextAttempt;
 
+    // The game's thread owns everything above; the writer shares only what the gate guards.
+    private readonly object _gate = new();
+    private readonly List<Outcome> _outcomes = new();
+    private Snapshot? _pending;
+    private bool _writing;
+    private long _handedOut;
+    private long _committed;
+    private int _writeAttempts;
+
     private readonly record struct Entry(char Kind, int Int, float Float, string? Text);
+
+    /// <summary>A copy of every value, numbered in the order the copies were taken.</summary>
+    private sealed record Snapshot(long Number, KeyValuePair<string, Entry>[] Values);
+
+    /// <summary>What became of one write: committed (renamed into place) or not, and why not.</summary>
+    private readonly record struct Outcome(long Number, bool Committed, Exception? Error);
 
     /// <summary>Opens the store of a data folder; null keeps everything in memory.</summary>
     public PreferenceStore(string? dataDirectory)
@@ -68,11 +89,20 @@ public sealed class PreferenceStore
     /// <summary>The file the values live in, or null for a store in memory.</summary>
     public string? FilePath { get; }
 
-    /// <summary>True while changes wait to be written.</summary>
-    public bool HasUnsavedChanges => _dirty;
+    /// <summary>True while changes wait to be written or their write has not finished.</summary>
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _dirty || _committed < _handedOut;
+            }
+        }
+    }
 
     /// <summary>Number of writes attempted, for measuring the retries of a failing disk.</summary>
-    public int WriteAttempts { get; private set; }
+    public int WriteAttempts => Volatile.Read(ref _writeAttempts);
 
     /// <summary>Number of keys.</summary>
     public int Count => _values.Count;
@@ -137,36 +167,67 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Writes pending changes. During a frame the write waits for the frame's end, so everything
-    /// changed in the frame is committed in one write; outside a frame it happens now. Returns false
-    /// when a write now failed (the values stay in memory and are written again later).
+    /// changed in the frame is committed in one write; outside a frame it happens now, after any
+    /// write still running, and the call returns once the file is on disk. Returns false when the
+    /// write failed (the values stay in memory and are written again later).
     /// </summary>
-    public bool Flush() => _inFrame || Write();
+    public bool Flush() => _inFrame || WriteNow();
 
     /// <summary>A frame begins: flushes wait for its end.</summary>
     internal void BeginFrame() => _inFrame = true;
 
-    /// <summary>A frame ends: its changes are written, unless a failing disk is waiting out its delay.</summary>
+    /// <summary>
+    /// A frame ends: its changes are copied and handed to the writer, unless a failing disk is
+    /// waiting out its delay. No disk work happens here.
+    /// </summary>
     internal void EndFrame()
     {
         _inFrame = false;
+        TakeOutcomes();
         if (_dirty && _clock.GetTimestamp() >= _nextAttempt)
         {
-            Write();
+            HandToWriter();
         }
     }
 
-    /// <summary>The run ends: one last write, whatever the delay.</summary>
+    /// <summary>The run ends: one last write, whatever the delay, finished before this returns.</summary>
     internal void Close()
     {
         _inFrame = false;
-        Write();
+        WriteNow();
     }
 
-    private bool Write()
+    /// <summary>
+    /// Waits until the writer has finished every copy handed to it and takes what became of them
+    /// (warnings are logged here, on the caller's thread). Starts no write of its own.
+    /// </summary>
+    internal void WaitForWriter()
     {
+        WaitUntilWritten();
+        TakeOutcomes();
+    }
+
+    /// <summary>
+    /// Waits until the writer has finished every copy handed to it, logging nothing: for code that
+    /// must not be re-entered by a log line (the milestone log keeps its lines behind the values).
+    /// </summary>
+    internal void WaitUntilWritten()
+    {
+        lock (_gate)
+        {
+            while (_writing)
+            {
+                Monitor.Wait(_gate);
+            }
+        }
+    }
+
+    private bool WriteNow()
+    {
+        WaitForWriter();
         if (!_dirty)
         {
-            return true;
+            return !HasUnsavedChanges;
         }
 
         if (FilePath is null)
@@ -175,14 +236,101 @@ public sealed class PreferenceStore
             return true;
         }
 
-        WriteAttempts++;
-        var temporary = FilePath + ".tmp";
-        var folder = Path.GetDirectoryName(FilePath)!;
+        // The writer is idle and only this thread hands it work: write here, in the writer's place.
+        var snapshot = TakeSnapshot();
+        lock (_gate)
+        {
+            _writing = true;
+        }
+
+        RunWrites(snapshot);
+        TakeOutcomes();
+        return !HasUnsavedChanges;
+    }
+
+    private Snapshot TakeSnapshot()
+    {
+        var values = new KeyValuePair<string, Entry>[_values.Count];
+        var i = 0;
+        foreach (var pair in _values)
+        {
+            values[i++] = pair;
+        }
+
+        _dirty = false;
+        lock (_gate)
+        {
+            _handedOut++;
+            return new Snapshot(_handedOut, values);
+        }
+    }
+
+    private void HandToWriter()
+    {
+        if (FilePath is null)
+        {
+            _dirty = false;
+            return;
+        }
+
+        var snapshot = TakeSnapshot();
+        lock (_gate)
+        {
+            // A copy the writer has not started is older than this one: this one replaces it.
+            _pending = snapshot;
+            if (_writing)
+            {
+                return;
+            }
+
+            _writing = true;
+            _pending = null;
+        }
+
+        ThreadPool.UnsafeQueueUserWorkItem(static state => state.store.RunWrites(state.snapshot), (store: this, snapshot), preferLocal: false);
+    }
+
+    // The writer: writes the copy it was given, then any newer one handed over meanwhile, until none waits.
+    private void RunWrites(Snapshot first)
+    {
+        var snapshot = first;
+        while (true)
+        {
+            var outcome = Write(snapshot);
+            lock (_gate)
+            {
+                _outcomes.Add(outcome);
+                if (outcome.Committed)
+                {
+                    _committed = Math.Max(_committed, outcome.Number);
+                }
+
+                if (_pending is null)
+                {
+                    _writing = false;
+                    Monitor.PulseAll(_gate);
+                    return;
+                }
+
+                snapshot = _pending;
+                _pending = null;
+            }
+        }
+    }
+
+    // Runs on the writer: touches only the copy, the files and the gate, and logs nothing.
+    private Outcome Write(Snapshot snapshot)
+    {
+        Interlocked.Increment(ref _writeAttempts);
+        var path = FilePath!;
+        var temporary = path + ".tmp";
+        var folder = Path.GetDirectoryName(path)!;
+        var renamed = false;
         try
         {
             // A first start, or a data folder removed while the game runs: make it (again).
             Directory.CreateDirectory(folder);
-            var bytes = Serialize();
+            var bytes = Serialize(snapshot.Values);
             using (var stream = _files.OpenForWriting(temporary))
             {
                 stream.Write(bytes);
@@ -196,33 +344,70 @@ public sealed class PreferenceStore
                 }
             }
 
-            _files.Replace(temporary, FilePath);
-            _dirty = false;
+            _files.Replace(temporary, path);
+            renamed = true;
             _files.SyncFolder(folder);
+            return new Outcome(snapshot.Number, Committed: true, Error: null);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception)
         {
-            TryDelete(temporary);
-            if (_dirty)
+            // Any failure, expected or not, stays on the writer: the game's thread hears of it as an outcome.
+            if (!renamed)
             {
-                OnWriteFailed(exception);
-                return false;
+                TryDelete(temporary);
             }
 
-            // Renamed but the folder could not be synced: the values are committed for this run.
-            ReportOnce(exception, $"The preferences were saved to '{FilePath}' but its folder could not be synced: {exception.Message}");
-            return true;
+            return new Outcome(snapshot.Number, renamed, exception);
         }
+    }
 
-        if (_reportedFailures.Count > 0)
+    // On the game's thread: what the writer finished since the last look, with its warnings.
+    private void TakeOutcomes()
+    {
+        Outcome[] outcomes;
+        long handedOut;
+        lock (_gate)
         {
-            Log.Info($"The preferences are saved to '{FilePath}' again.");
-            _reportedFailures.Clear();
+            if (_outcomes.Count == 0)
+            {
+                return;
+            }
+
+            outcomes = _outcomes.ToArray();
+            _outcomes.Clear();
+            handedOut = _handedOut;
         }
 
-        _retryDelay = TimeSpan.Zero;
-        _nextAttempt = 0;
-        return true;
+        foreach (var outcome in outcomes)
+        {
+            if (outcome.Error is { } error && !outcome.Committed)
+            {
+                // The newest copy failed: the values wait in memory for the next attempt.
+                if (outcome.Number == handedOut)
+                {
+                    _dirty = true;
+                }
+
+                OnWriteFailed(error);
+                continue;
+            }
+
+            if (outcome.Error is { } syncError)
+            {
+                // Renamed but the folder could not be synced: the values are committed for this run.
+                ReportOnce(syncError, $"The preferences were saved to '{FilePath}' but its folder could not be synced: {syncError.Message}");
+                continue;
+            }
+
+            if (_reportedFailures.Count > 0)
+            {
+                Log.Info($"The preferences are saved to '{FilePath}' again.");
+                _reportedFailures.Clear();
+            }
+
+            _retryDelay = TimeSpan.Zero;
+            _nextAttempt = 0;
+        }
     }
 
     private void OnWriteFailed(Exception exception)
@@ -242,7 +427,7 @@ public sealed class PreferenceStore
         }
     }
 
-    private byte[] Serialize()
+    private static byte[] Serialize(KeyValuePair<string, Entry>[] values)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -250,7 +435,7 @@ public sealed class PreferenceStore
             json.WriteStartObject();
             json.WriteNumber("version", c_formatVersion);
             json.WriteStartObject("values");
-            foreach (var (key, entry) in _values)
+            foreach (var (key, entry) in values)
             {
                 json.WriteStartObject(key);
                 switch (entry.Kind)

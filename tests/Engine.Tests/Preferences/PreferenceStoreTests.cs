@@ -183,6 +183,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(File.Exists(FilePath));
 
         store.EndFrame();
+        store.WaitForWriter();
 
         Assert.Equal(1, files.Writes);
         var reopened = new PreferenceStore(_folder);
@@ -196,7 +197,11 @@ public sealed class PreferenceStoreTests : IDisposable
         using var host = new HeadlessHost(new HostOptions { DataDirectory = _folder, ConsoleLogLevel = null });
         var writer = new GameObject("writer").AddComponent<TwoValueWriter>();
 
-        host.Step(3);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            host.Step(1);
+            host.Runtime.Preferences.WaitForWriter();
+        }
 
         Assert.Equal(3, writer.Frames);
         Assert.Equal(3, host.Runtime.Preferences.WriteAttempts);
@@ -371,6 +376,111 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(contents.Skip(2), kept);
     }
 
+    [Fact]
+    public void TheWriterTakesOnlyTheNewestOfTheFramesThatEndWhileItWritesAndNeverMixesThem()
+    {
+        var files = new FailingFiles { Hold = new WriterGate() };
+        var store = new PreferenceStore(_folder, files, TimeProvider.System);
+
+        EndFrameSetting(store, 1);
+        files.Hold.WaitUntilHeld();
+
+        // The frames go on while the first write is held: each copy replaces the one not yet started.
+        EndFrameSetting(store, 2);
+        EndFrameSetting(store, 3);
+        Assert.Equal(3, store.GetInt("app.launch.days"));
+        Assert.Equal("day 3", store.GetString("app.launch.last.date"));
+        Assert.True(store.HasUnsavedChanges);
+
+        files.Hold.Release();
+        store.WaitForWriter();
+
+        Assert.Equal(["1|day 1", "3|day 3"], files.Committed);
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(3, new PreferenceStore(_folder).GetInt("app.launch.days"));
+    }
+
+    public enum Ending
+    {
+        Close,
+        FlushOutsideAFrame,
+    }
+
+    [Theory]
+    [InlineData(Ending.Close)]
+    [InlineData(Ending.FlushOutsideAFrame)]
+    public void TheEndOfARunWaitsForTheWriterAndWritesWhatIsLeft(Ending ending)
+    {
+        var files = new FailingFiles { Hold = new WriterGate() };
+        var store = new PreferenceStore(_folder, files, TimeProvider.System);
+        EndFrameSetting(store, 1);
+        files.Hold.WaitUntilHeld();
+        EndFrameSetting(store, 2);
+        store.BeginFrame();
+        store.SetInt("settings.music", 0);
+
+        var release = new System.Threading.Thread(files.Hold.Release);
+        release.Start();
+        if (ending == Ending.Close)
+        {
+            store.Close();
+        }
+        else
+        {
+            store.EndFrame();
+            Assert.True(store.Flush());
+        }
+
+        release.Join();
+        var reopened = new PreferenceStore(_folder);
+        Assert.Equal(2, reopened.GetInt("app.launch.days"));
+        Assert.Equal(0, reopened.GetInt("settings.music", 1));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void AWriteThatFailsOnTheWriterIsReportedOnTheGameThreadAndRetriedWithTheNewestValues()
+    {
+        var clock = new ManualClock();
+        var files = new FailingFiles { Failure = Failure.HalfWayThroughTheBytes, Hold = new WriterGate() };
+        var store = new PreferenceStore(_folder, files, clock);
+
+        EndFrameSetting(store, 1);
+        files.Hold.WaitUntilHeld();
+        EndFrameSetting(store, 2);
+        files.Hold.Release();
+        store.WaitForWriter();
+
+        // Both copies failed: one warning, logged where the game's log is kept, and the values wait.
+        Assert.Single(Warnings);
+        Assert.True(store.HasUnsavedChanges);
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        var attempts = store.WriteAttempts;
+        store.BeginFrame();
+        store.EndFrame();
+        store.WaitForWriter();
+        Assert.Equal(attempts, store.WriteAttempts);
+
+        files.Failure = null;
+        clock.Advance(TimeSpan.FromSeconds(5));
+        store.BeginFrame();
+        store.EndFrame();
+        store.WaitForWriter();
+
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal("2|day 2", files.Committed[^1]);
+        Assert.Single(Warnings);
+    }
+
+    private static void EndFrameSetting(PreferenceStore store, int day)
+    {
+        store.BeginFrame();
+        store.SetInt("app.launch.days", day);
+        store.SetString("app.launch.last.date", $"day {day}");
+        store.EndFrame();
+    }
+
     private bool MakeUnreadable(string damage)
     {
         var good = new PreferenceStore(_folder);
@@ -443,6 +553,7 @@ public sealed class PreferenceStoreTests : IDisposable
             store.BeginFrame();
             store.Flush();
             store.EndFrame();
+            store.WaitForWriter();
             clock.Advance(TimeSpan.FromSeconds(1.0 / 60));
         }
     }
@@ -459,10 +570,13 @@ public sealed class PreferenceStoreTests : IDisposable
         public Failure? Failure;
         public Func<Exception> Exception = () => new IOException("No space left on device");
         public int Writes;
+        public WriterGate? Hold;
+        public readonly List<string> Committed = new();
 
         public override Stream OpenForWriting(string path)
         {
             Writes++;
+            Hold?.Pass();
             return Failure switch
             {
                 PreferenceStoreTests.Failure.Opening => throw Exception(),
@@ -479,7 +593,31 @@ public sealed class PreferenceStoreTests : IDisposable
             }
 
             base.Replace(source, destination);
+            var values = new PreferenceStore(Path.GetDirectoryName(destination));
+            Committed.Add($"{values.GetInt("app.launch.days")}|{values.GetString("app.launch.last.date")}");
         }
+    }
+
+    /// <summary>Holds the first write that reaches it until the test lets it go; later writes pass.</summary>
+    private sealed class WriterGate
+    {
+        private static readonly TimeSpan s_giveUp = TimeSpan.FromMinutes(1);
+        private readonly System.Threading.ManualResetEventSlim _held = new();
+        private readonly System.Threading.ManualResetEventSlim _released = new();
+        private int _passed;
+
+        public void Pass()
+        {
+            if (System.Threading.Interlocked.Increment(ref _passed) == 1)
+            {
+                _held.Set();
+                Assert.True(_released.Wait(s_giveUp), "the test never let the held write go");
+            }
+        }
+
+        public void WaitUntilHeld() => Assert.True(_held.Wait(s_giveUp), "no write reached the writer");
+
+        public void Release() => _released.Set();
     }
 
     /// <summary>Takes half of what is written, then fails as a full disk does.</summary>
