@@ -8,24 +8,19 @@ namespace KitchenBuddies;
 /// The number cake's helping hand, a different hint in each part: it traces the number along
 /// its line, drags a topping onto a free spot, or taps the candle with the cake's number.
 /// </summary>
-public sealed class TutorialGameFive : Tutorial
+public sealed class TutorialGameFive : StepTutorial
 {
     internal GameFive? m_gameFive;
     internal int m_currentPosition;
     internal int m_nextposition = 1;
-    internal int m_currentStep;
 
     /// <summary>Seconds the tracing hint takes from one point to the next.</summary>
     internal float handSpeed = 0.25f;
 
-    [NonSerialized]
-    private Action<int>? _nextStep;
-
-    /// <summary>The part of the level the hints are for: 1 icing, 2 toppings, 3 candles.</summary>
-    public void NextStep(int step)
+    /// <summary>A hand for the parts of the level, 1 icing, 2 toppings, 3 candles, told by the game.</summary>
+    public TutorialGameFive()
+        : base(firstStep: 0)
     {
-        m_currentStep = step;
-        m_tutoTimer = m_maxTimer;
     }
 
     /// <inheritdoc />
@@ -44,21 +39,6 @@ public sealed class TutorialGameFive : Tutorial
                 StartCoroutine(StepThree());
                 break;
         }
-    }
-
-    /// <inheritdoc />
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        _nextStep ??= NextStep;
-        Actions.NextTutoPhase += _nextStep;
-    }
-
-    /// <inheritdoc />
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        Actions.NextTutoPhase -= _nextStep;
     }
 
     /// <inheritdoc />
