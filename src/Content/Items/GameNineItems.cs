@@ -85,7 +85,7 @@ public static class GameNineItems
         var root = PooledItemTemplate.Create("Water");
         var bottle = new GameObject("Bottle");
         bottle.Transform.SetParent(root.Transform, worldPositionStays: false);
-        bottle.AddComponent<WaterAnimation>();
+        bottle.AddComponent<WaterAnimation>().m_streamLength = s_streamMiddle.X * 2f;
 
         // The stream comes first under the bottle: the bottle looks for its first armature.
         var liquid = new GameObject(LiquidName);

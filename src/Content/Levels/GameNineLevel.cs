@@ -63,6 +63,10 @@ public static class GameNineLevel
     // its side pours from its neck straight down into the pot.
     private static readonly Vector2 s_pourFrom = new(-150f, 330f);
 
+    // The bottles of a pack pour beside one another: each next one a little to the right and a
+    // bottle's thickness higher, so its stream falls past the necks below it into the pot.
+    private static readonly Vector2 s_bottleSpread = new(70f, 100f);
+
     // The packs: the tray under the copies, the six places of the copies (one, two, three).
     private static readonly Vector3 s_packAbove = new(0f, 1100f, 0f);
     private static readonly Vector3[] s_inPack =
@@ -218,6 +222,7 @@ public static class GameNineLevel
         pot.AddComponent<CorrectSpot_Clean>().m_checkSize = Item_GameNine_Coloring.c_closedSize;
         var coloring = pot.AddComponent<Item_GameNine_Coloring>();
         coloring.m_waterBottlePosition = onStove + new Vector3(s_pourFrom.X * s, s_pourFrom.Y * s, 0f);
+        coloring.m_bottleSpread = s_bottleSpread;
 
         var rigObject = new GameObject("Rig");
         rigObject.Transform.SetParent(pot.Transform, worldPositionStays: false);

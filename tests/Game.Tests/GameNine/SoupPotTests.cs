@@ -120,6 +120,52 @@ public sealed class SoupPotTests : GameTest
         Assert.Equal(2, _placed.Count);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void EachBottleOfAWaterPackPoursFromItsOwnPlaceWithAStreamThatReachesThePotAndComesBack(int bottles)
+    {
+        const float streamLength = 256f;
+        Coloring.m_shouldDestroy = false;
+        Coloring.m_bottleSpread = new Vector2(70f, 100f);
+        var pack = Pack("Water", copies: bottles, scale: 1f);
+        var pourers = pack.GetComponentsInChildren<WaterAnimation>(includeInactive: true);
+
+        // Laid out right to left, so the stair follows where the bottles stand, not their order in the pack.
+        for (var i = 0; i < bottles; i++)
+        {
+            pourers[i].Transform.Parent!.LocalPosition = new Vector3(100f * (bottles - 1 - i), 0f, 0f);
+            pourers[i].m_streamLength = streamLength;
+        }
+
+        Deliver(pack);
+        Host.RunFor(1.4f);
+
+        for (var i = 0; i < bottles; i++)
+        {
+            var place = Coloring.BottlePourPlace(bottles - 1 - i, bottles);
+            var at = pourers[i].Transform.Parent!.LocalPosition + pourers[i].Transform.LocalPosition;
+            Assert.Equal(place.X, at.X, 3);
+            Assert.Equal(place.Y, at.Y, 3);
+            var stream = pourers[i].GetComponentInChildren<Armature>(includeInactive: true)!;
+            Assert.True(stream.GameObject.ActiveInHierarchy);
+            Assert.Equal((streamLength + place.Y) / streamLength, stream.Transform.LocalScale.X, 3);
+        }
+
+        var places = Enumerable.Range(0, bottles).Select(i => Coloring.BottlePourPlace(i, bottles)).ToArray();
+        Assert.Equal(0f, places.Sum(place => place.X), 3);
+        Assert.Equal(bottles, places.Select(place => place.X).Distinct().Count());
+
+        Host.RunFor(4f);
+        Assert.All(pourers, pourer =>
+        {
+            Assert.Equal(Vector3.Zero, pourer.Transform.LocalPosition);
+            Assert.Equal(Vector3.One, pourer.GetComponentInChildren<Armature>(includeInactive: true)!.Transform.LocalScale);
+        });
+        Assert.Single(_placed);
+    }
+
     [Fact]
     public void ABowlFilledAtAPotThatNeverSteamedShowsNoSteam()
     {

@@ -47,6 +47,13 @@ public sealed class Item_GameNine_Coloring : GlobalItem
     /// <summary>Local position a water pack's pivot moves to, to pour into this pot.</summary>
     internal Vector3 m_waterBottlePosition;
 
+    /// <summary>
+    /// How far apart the bottles of a water pack pour, in the pack's units: each next bottle (from
+    /// the left) pours this much further right and higher, so every bottle and its stream show
+    /// beside the others over the pot. The first of a single bottle pours where it stands.
+    /// </summary>
+    internal Vector2 m_bottleSpread;
+
     /// <summary>The height above the pot at which tools work and from which they leave.</summary>
     internal int m_highAboveSoup = c_highAboveSoup;
 
@@ -273,9 +280,12 @@ public sealed class Item_GameNine_Coloring : GlobalItem
         pivot.Transform.LocalMoveTo(m_waterBottlePosition, 0.8f);
         yield return new WaitForSeconds(0.8f);
 
-        foreach (var bottle in item.GetComponentsInChildren<WaterAnimation>(includeInactive: true))
+        var bottles = item.GetComponentsInChildren<WaterAnimation>(includeInactive: true);
+        Array.Sort(bottles, (a, b) => InPack(a, item).X.CompareTo(InPack(b, item).X));
+        for (var i = 0; i < bottles.Length; i++)
         {
-            bottle.PlayAnimation();
+            var place = BottlePourPlace(i, bottles.Length);
+            bottles[i].PlayAnimation(new Vector3(place.X, place.Y, 0f) - InPack(bottles[i], item), place.Y);
         }
 
         TintPot(ColorOfGame());
@@ -305,6 +315,26 @@ public sealed class Item_GameNine_Coloring : GlobalItem
         pivot.Transform.LocalMoveTo(at + new Vector3(0f, s * m_highAboveSoup, 0f), 0.8f).OnComplete(() => PutAway(item));
         yield return new WaitForSeconds(1.8f);
         Actions.RaiseActivateTutorial(true);
+    }
+
+    /// <summary>
+    /// Where bottle <paramref name="index"/> of <paramref name="count"/> pours from, in the pack's
+    /// units: the bottles climb a stair from left to right, centred over the pot, each one's stream
+    /// falling to the right of the bottles below it.
+    /// </summary>
+    public Vector2 BottlePourPlace(int index, int count) =>
+        new((index - ((count - 1) / 2f)) * m_bottleSpread.X, index * m_bottleSpread.Y);
+
+    // Where a bottle rests in its pack, as the sum of the local positions between them.
+    private static Vector3 InPack(WaterAnimation bottle, GameObject pack)
+    {
+        var at = bottle.m_restPosition;
+        for (var t = bottle.Transform.Parent; t is not null && t != pack.Transform; t = t.Parent)
+        {
+            at += t.LocalPosition;
+        }
+
+        return at;
     }
 
     /// <summary>The pot starts to steam.</summary>
