@@ -1,5 +1,7 @@
 using System;
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
+using System.Threading;
 
 namespace KitchenBuddies.Engine;
 
@@ -7,9 +9,10 @@ namespace KitchenBuddies.Engine;
 /// One running engine: the clock, the scenes and their objects, every module, and the frame loop.
 /// A host (headless or windowed) creates it and calls <see cref="Tick"/> once per frame. The
 /// runtime is current on the thread that created it, so several runtimes can run side by side on
-/// different threads (tests do).
+/// different threads (tests do). It also flows into the tasks and continuations started from its
+/// thread, so their log lines come back to it (see <see cref="HandOnLine"/>).
 ///
-/// Frame order: frame boundary (asset completions, scene activation) → input → fixed physics steps
+/// Frame order: frame boundary (lines handed on by other threads, asset completions, scene activation) → input → fixed physics steps
 /// (each: fixed step of behaviours, then trigger reports) → scene-start of new components →
 /// per-frame → timed sequences → tweens → late per-frame → audio → drawing → end-of-frame waits →
 /// preference flush → deferred destroys.
@@ -19,10 +22,18 @@ public sealed class EngineRuntime : IDisposable
     [ThreadStatic]
     private static EngineRuntime? t_current;
 
+    // Follows the work started from the runtime's thread onto the thread pool (async downloads),
+    // where no runtime is current.
+    private static readonly AsyncLocal<EngineRuntime?> s_flowed = new();
+
+    private readonly ConcurrentQueue<(LogLevel Level, string Text)> _handedOnLines = new();
+    private readonly object _handedOnGate = new();
+    private bool _handedOnClosed;
+
     /// <summary>Creates a runtime and makes it current on this thread.</summary>
     public EngineRuntime(string? dataDirectory = null, int seed = 0)
     {
-        t_current = this;
+        BecomeCurrent();
         Time = new TimeState();
         Logger = new Logger(this);
         Random = new RandomSource(seed);
@@ -50,8 +61,53 @@ public sealed class EngineRuntime : IDisposable
         return runtime is not null;
     }
 
+    /// <summary>
+    /// The runtime whose work is running here: the one current on this thread, or, on a thread
+    /// where none is (or a stale one is left from earlier work), the one that started this work.
+    /// <paramref name="onItsThread"/> says whether it is current here and may be used directly.
+    /// </summary>
+    internal static EngineRuntime? Owner(out bool onItsThread)
+    {
+        var current = t_current;
+        var flowed = s_flowed.Value;
+        onItsThread = current is not null && (flowed is null || flowed == current);
+        return onItsThread ? current : flowed;
+    }
+
     /// <summary>Makes this runtime current on the calling thread.</summary>
-    public void MakeCurrent() => t_current = this;
+    public void MakeCurrent() => BecomeCurrent();
+
+    private void BecomeCurrent()
+    {
+        t_current = this;
+        s_flowed.Value = this;
+    }
+
+    /// <summary>
+    /// Keeps a line written by work of this runtime on another thread; the runtime writes it to its
+    /// log at the start of the next frame (or when it ends). False once the runtime has ended.
+    /// </summary>
+    internal bool HandOnLine(LogLevel level, string text)
+    {
+        lock (_handedOnGate)
+        {
+            if (_handedOnClosed)
+            {
+                return false;
+            }
+
+            _handedOnLines.Enqueue((level, text));
+            return true;
+        }
+    }
+
+    private void WriteHandedOnLines()
+    {
+        while (_handedOnLines.TryDequeue(out var line))
+        {
+            Logger.Write(line.Level, line.Text);
+        }
+    }
 
     /// <summary>The clock.</summary>
     public TimeState Time { get; }
@@ -120,9 +176,11 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Runs one frame that lasted <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void Tick(float realDeltaSeconds)
     {
-        t_current = this;
+        BecomeCurrent();
         Time.BeginFrame(realDeltaSeconds);
         Preferences.BeginFrame();
+
+        WriteHandedOnLines();
 
         Assets.ProcessFrameBoundary();
         Scenes.ProcessFrameBoundary();
@@ -170,7 +228,8 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Ends the run: every object is disabled and destroyed, preferences are written, the event log closed.</summary>
     public void Dispose()
     {
-        t_current = this;
+        BecomeCurrent();
+        WriteHandedOnLines();
         foreach (var scene in new[] { Scenes.ActiveScene, Scenes.PersistentScene })
         {
             foreach (var root in scene._roots.ToArray())
@@ -180,11 +239,24 @@ public sealed class EngineRuntime : IDisposable
         }
 
         Preferences.Close();
+
+        // Work still running after this writes to standard error.
+        lock (_handedOnGate)
+        {
+            _handedOnClosed = true;
+        }
+
+        WriteHandedOnLines();
         EventLog?.Dispose();
         EventLog = null;
         if (t_current == this)
         {
             t_current = null;
+        }
+
+        if (s_flowed.Value == this)
+        {
+            s_flowed.Value = null;
         }
     }
 }

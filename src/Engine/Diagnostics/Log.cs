@@ -3,28 +3,34 @@ using System;
 namespace KitchenBuddies.Engine;
 
 /// <summary>
-/// The log for game and engine code. Lines go to the running engine's <see cref="Logger"/>;
-/// with no engine running on this thread they go straight to standard error, unless the thread
-/// hands its lines on (worker threads of the backend pass theirs to the main thread).
+/// The log for game and engine code. Lines go to the running engine's <see cref="Logger"/>.
+/// A thread with no engine running on it hands its lines on: a worker thread of the backend
+/// through its own sink, a task or continuation started from an engine's thread (an async
+/// download) to that engine, which writes them at its next frame. With neither, lines go straight
+/// to standard error.
 /// </summary>
 public static class Log
 {
     private static readonly Logger s_fallback = new(null);
+
+    /// <summary>The log of lines no engine takes (written to standard error).</summary>
+    internal static Logger Fallback => s_fallback;
 
     [ThreadStatic]
     private static Action<LogLevel, string>? t_sink;
 
     private static void Write(LogLevel level, string text)
     {
-        if (EngineRuntime.TryGetCurrent(out var runtime))
+        var owner = EngineRuntime.Owner(out var onItsThread);
+        if (onItsThread && owner is not null)
         {
-            runtime.Logger.Write(level, text);
+            owner.Logger.Write(level, text);
         }
         else if (t_sink is { } sink)
         {
             sink(level, text);
         }
-        else
+        else if (owner is null || !owner.HandOnLine(level, text))
         {
             s_fallback.Write(level, text);
         }
