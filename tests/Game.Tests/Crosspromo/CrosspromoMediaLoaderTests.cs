@@ -157,6 +157,22 @@ public sealed class CrosspromoMediaLoaderTests : GameTest, IDisposable
         RedirectToAFile,
     }
 
+    [Fact]
+    public async Task ANameRefusedAfterADownloadReachesTheGamesLogAndEventLog()
+    {
+        _server.Answer("/media/good.png", s_icon);
+        using var events = new StringWriter();
+        Runtime.OpenEventLog(events, ownsWriter: false);
+
+        // The second name is looked at on the download's continuation, off the game's thread.
+        await _loader.CacheIcons(new[] { App("good", _server.BaseAddress + "/media/good.png"), App("bad", _server.BaseAddress + "/media/.hidden.png") })
+            .WaitAsync(s_guard);
+        Host.Step();
+
+        Assert.Contains("Crosspromo media file name refused: \".hidden.png\"", Warnings);
+        Assert.Contains("Crosspromo media file name refused", events.ToString(), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(Failure.Missing)]
     [InlineData(Failure.PastTheCap)]
