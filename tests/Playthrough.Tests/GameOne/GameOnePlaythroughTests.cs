@@ -166,14 +166,7 @@ public sealed class GameOnePlaythroughTests
     public void ResettingFromTheCelebrationStartsAgainWithNothingLeftBehind()
     {
         using var session = new PlaySession(seed: 11, 1920, 1080, pressFinishButtons: false);
-        Assert.True(session.PlayUntil(() => session.MissionsOrNull?.LevelInstance is not null && UIManager.Instance?.CurrentView is InGameView { IsOpened: true }));
-        session.Step(30);
-        var listenersWhilePlaying = session.HubListeners();
-        Assert.True(session.PlayUntil(() => session.GameView.ResetButton!.ActiveInHierarchy), session.Player.StuckReason);
-        var level = session.Missions.LevelInstance;
-
-        session.Tap(session.GameView.ResetButton!);
-        session.Step(30);
+        var (level, listenersWhilePlaying) = Celebration.Reset(session);
 
         Assert.Same(level, session.Missions.LevelInstance);
         Assert.False(session.Missions.m_endMissionAnimation!.GameObject.ActiveSelf);
@@ -187,13 +180,7 @@ public sealed class GameOnePlaythroughTests
     public void ReturningHomeFromTheCelebrationLeavesNoLevelNoItemAndNoListener()
     {
         using var session = new PlaySession(seed: 12, 1280, 720, pressFinishButtons: false);
-        Assert.True(session.PlayUntil(() => UIManager.Instance?.CurrentView is HomeView { IsOpened: true }));
-        var listenersAtHome = session.HubListeners();
-        Assert.True(session.PlayUntil(() => session.GameView.ResetButton!.ActiveInHierarchy), session.Player.StuckReason);
-
-        session.Tap(session.GameView.ReturnButton!);
-        Assert.True(session.PlayUntil(() => UIManager.Instance?.CurrentView is HomeView { IsOpened: true }, 10f));
-        session.Step(2);
+        var listenersAtHome = Celebration.ReturnHome(session);
 
         Assert.Null(session.Missions.LevelInstance);
         Assert.DoesNotContain(session.Missions.Transform.Children, c => !c.IsDestroyed);

@@ -29,6 +29,35 @@ internal static class Finger
         session.Step(2);
     }
 
+    /// <summary>
+    /// Taps <paramref name="taps"/> times, in turn on each of <paramref name="places"/>, each press held
+    /// <paramref name="holdFrames"/> frames and, with <paramref name="secondFinger"/>, a second finger
+    /// pressing the next place meanwhile; a frame passes after each lift.
+    /// </summary>
+    public static void Fumble(PlaySession session, Vector3[] places, int taps, int holdFrames, bool secondFinger)
+    {
+        var injector = session.Runtime.Input.Injector;
+        for (var i = 0; i < taps; i++)
+        {
+            var at = Screen(places[i % places.Length]);
+            injector.TouchDown(at.X, at.Y);
+            if (secondFinger)
+            {
+                var other = Screen(places[(i + 1) % places.Length]);
+                injector.TouchDown(other.X, other.Y, fingerId: 1);
+            }
+
+            session.Step(holdFrames);
+            injector.TouchUp();
+            if (secondFinger)
+            {
+                injector.TouchUp(fingerId: 1);
+            }
+
+            session.Step(1);
+        }
+    }
+
     /// <summary>Frames until <paramref name="condition"/> holds, without the built-in player; false after <paramref name="maxSeconds"/>.</summary>
     public static bool StepUntil(PlaySession session, System.Func<bool> condition, float maxSeconds = 20f)
     {
@@ -45,7 +74,8 @@ internal static class Finger
         return condition();
     }
 
-    private static Vector2 Screen(Vector3 world)
+    /// <summary>Where <paramref name="world"/> shows on the screen.</summary>
+    public static Vector2 Screen(Vector3 world)
     {
         var screen = Camera.Main!.WorldToScreenPoint(world);
         return new Vector2(screen.X, screen.Y);

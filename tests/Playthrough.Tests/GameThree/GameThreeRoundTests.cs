@@ -65,27 +65,8 @@ public sealed class GameThreeRoundTests
         var foods = game.m_conveyorBelt!.m_packOfObjectList[0].GetComponentsInChildren<Poolable>().Select(p => p.GameObject).ToArray();
         var seats = foods.Select(f => f.Transform.Position).ToArray();
         var sizes = foods.Select(f => f.Transform.LocalScale.X).ToArray();
-        var injector = session.Runtime.Input.Injector;
 
-        for (var i = 0; i < taps; i++)
-        {
-            var at = Screen(seats[i % seats.Length]);
-            injector.TouchDown(at.X, at.Y);
-            if (secondFinger)
-            {
-                var other = Screen(seats[(i + 1) % seats.Length]);
-                injector.TouchDown(other.X, other.Y, fingerId: 1);
-            }
-
-            session.Step(holdFrames);
-            injector.TouchUp();
-            if (secondFinger)
-            {
-                injector.TouchUp(fingerId: 1);
-            }
-
-            session.Step(1);
-        }
+        Finger.Fumble(session, seats, taps, holdFrames, secondFinger);
 
         session.Step(60);
         Assert.Equal(seats, foods.Select(f => f.Transform.Position));
@@ -165,14 +146,14 @@ public sealed class GameThreeRoundTests
     private static void DragAlongTheBeltAndUp(PlaySession session, Vector3 from, Vector3 to)
     {
         var injector = session.Runtime.Input.Injector;
-        var start = Screen(from);
+        var start = Finger.Screen(from);
         injector.TouchDown(start.X, start.Y);
         session.Step(3);
         foreach (var (a, b) in new[] { (from, new Vector3(to.X, from.Y, 0f)), (new Vector3(to.X, from.Y, 0f), to) })
         {
             for (var i = 1; i <= 12; i++)
             {
-                var at = Screen(Vector3.Lerp(a, b, i / 12f));
+                var at = Finger.Screen(Vector3.Lerp(a, b, i / 12f));
                 injector.MoveTo(at.X, at.Y);
                 session.Step(1);
             }
@@ -181,12 +162,6 @@ public sealed class GameThreeRoundTests
         session.Step(3);
         injector.TouchUp();
         session.Step(2);
-    }
-
-    private static Vector2 Screen(Vector3 world)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(world);
-        return new Vector2(screen.X, screen.Y);
     }
 
     private static GameObject FoodOfSize(KitchenBuddies.GameThree game, int sizeIndex) =>

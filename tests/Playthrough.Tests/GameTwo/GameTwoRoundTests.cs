@@ -2,6 +2,7 @@ using System.Linq;
 using System.Numerics;
 using KitchenBuddies.Engine;
 using KitchenBuddies.Playthrough.Tests.GameOne;
+using KitchenBuddies.Playthrough.Tests.GameSeven;
 using Xunit;
 
 namespace KitchenBuddies.Playthrough.Tests.GameTwo;
@@ -110,27 +111,8 @@ public sealed class GameTwoRoundTests
         using var session = new PlaySession(seed: 58, 1920, 1080, pressFinishButtons: false, games: [2]);
         var game = WaitForChoosing(session);
         var places = game.m_shelfFoods.Select(f => f.Transform.Position).ToArray();
-        var injector = session.Runtime.Input.Injector;
 
-        for (var i = 0; i < taps; i++)
-        {
-            var at = Screen(places[i % places.Length]);
-            injector.TouchDown(at.X, at.Y);
-            if (secondFinger)
-            {
-                var other = Screen(places[(i + 1) % places.Length]);
-                injector.TouchDown(other.X, other.Y, fingerId: 1);
-            }
-
-            session.Step(holdFrames);
-            injector.TouchUp();
-            if (secondFinger)
-            {
-                injector.TouchUp(fingerId: 1);
-            }
-
-            session.Step(1);
-        }
+        Finger.Fumble(session, places, taps, holdFrames, secondFinger);
 
         session.Step(60);
         Assert.Equal(places, game.m_shelfFoods.Select(f => f.Transform.Position));
@@ -185,15 +167,9 @@ public sealed class GameTwoRoundTests
 
     private static string Id(GameObject food) => food.GetComponent<Poolable>()!.GetPoolId();
 
-    private static Vector2 Screen(Vector3 world)
-    {
-        var point = Camera.Main!.WorldToScreenPoint(world);
-        return new Vector2(point.X, point.Y);
-    }
-
     private static void Press(PlaySession session, Vector3 world)
     {
-        var at = Screen(world);
+        var at = Finger.Screen(world);
         session.Runtime.Input.Injector.TouchDown(at.X, at.Y);
         session.Step(3);
     }
@@ -204,7 +180,7 @@ public sealed class GameTwoRoundTests
         const int Steps = 20;
         for (var i = 1; i <= Steps; i++)
         {
-            var at = Screen(Vector3.Lerp(from, to, i / (float)Steps));
+            var at = Finger.Screen(Vector3.Lerp(from, to, i / (float)Steps));
             session.Runtime.Input.Injector.MoveTo(at.X, at.Y);
             session.Step(1);
         }

@@ -11,14 +11,7 @@ public sealed class LeavingTheCelebrationTests
     public void ResettingFromTheCelebrationStartsAgainWithNothingLeftBehind(int game, int itemsInARound)
     {
         using var session = new GameOne.PlaySession(seed: 41, 1920, 1080, pressFinishButtons: false, games: [game]);
-        Assert.True(session.PlayUntil(() => session.MissionsOrNull?.LevelInstance is not null && UIManager.Instance?.CurrentView is InGameView { IsOpened: true }));
-        session.Step(30);
-        var listenersWhilePlaying = session.HubListeners();
-        Assert.True(session.PlayUntil(() => session.GameView.ResetButton!.ActiveInHierarchy), session.Player.StuckReason);
-        var level = session.Missions.LevelInstance;
-
-        session.Tap(session.GameView.ResetButton!);
-        session.Step(30);
+        var (level, listenersWhilePlaying) = GameOne.Celebration.Reset(session);
 
         Assert.Same(level, session.Missions.LevelInstance);
         Assert.False(session.Missions.m_endMissionAnimation!.GameObject.ActiveSelf);
@@ -34,13 +27,7 @@ public sealed class LeavingTheCelebrationTests
     public void ReturningHomeFromTheCelebrationLeavesNoLevelNoItemAndNoListener(int game)
     {
         using var session = new GameOne.PlaySession(seed: 42, 2400, 1080, pressFinishButtons: false, games: [game]);
-        Assert.True(session.PlayUntil(() => UIManager.Instance?.CurrentView is HomeView { IsOpened: true }));
-        var listenersAtHome = session.HubListeners();
-        Assert.True(session.PlayUntil(() => session.GameView.ResetButton!.ActiveInHierarchy), session.Player.StuckReason);
-
-        session.Tap(session.GameView.ReturnButton!);
-        Assert.True(session.PlayUntil(() => UIManager.Instance?.CurrentView is HomeView { IsOpened: true }, 10f));
-        session.Step(2);
+        var listenersAtHome = GameOne.Celebration.ReturnHome(session);
 
         Assert.Null(session.Missions.LevelInstance);
         Assert.DoesNotContain(session.Missions.Transform.Children, c => !c.IsDestroyed);
