@@ -798,7 +798,16 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
     private static void RaiseError(CrosspromoType type, string message) =>
         Raise(type == CrosspromoType.Native ? s_OnCrosspromoNativeError.Listeners : s_OnCrosspromoVideoError.Listeners, message);
 
-    private static void Raise(Action? listeners)
+    private static void Raise(Action? listeners) => RaiseEach(listeners, static listener => ((Action)listener)());
+
+    private static void Raise<T>(Action<T>? listeners, T argument) =>
+        RaiseEach(listeners, listener => ((Action<T>)listener)(argument));
+
+    private static void Raise<T1, T2>(Action<T1, T2>? listeners, T1 first, T2 second) =>
+        RaiseEach(listeners, listener => ((Action<T1, T2>)listener)(first, second));
+
+    // Every listener hears the raise, even when one before it fails.
+    private static void RaiseEach(Delegate? listeners, Action<Delegate> call)
     {
         if (listeners is null)
         {
@@ -809,47 +818,7 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
         {
             try
             {
-                ((Action)listener)();
-            }
-            catch (Exception exception)
-            {
-                Log.Error("Crosspromo listener failed: " + exception.Message);
-            }
-        }
-    }
-
-    private static void Raise<T>(Action<T>? listeners, T argument)
-    {
-        if (listeners is null)
-        {
-            return;
-        }
-
-        foreach (var listener in listeners.GetInvocationList())
-        {
-            try
-            {
-                ((Action<T>)listener)(argument);
-            }
-            catch (Exception exception)
-            {
-                Log.Error("Crosspromo listener failed: " + exception.Message);
-            }
-        }
-    }
-
-    private static void Raise<T1, T2>(Action<T1, T2>? listeners, T1 first, T2 second)
-    {
-        if (listeners is null)
-        {
-            return;
-        }
-
-        foreach (var listener in listeners.GetInvocationList())
-        {
-            try
-            {
-                ((Action<T1, T2>)listener)(first, second);
+                call(listener);
             }
             catch (Exception exception)
             {

@@ -36,7 +36,7 @@ public static class CrosspromoIconLoader
         icon.Enabled = false;
         if (!CrosspromoMediaFile.TryResolve(address, cacheFolder, out var path))
         {
-            Log.Warning($"Crosspromo icon not shown: \"{Printable(address)}\" is not a file of the media cache");
+            Log.Warning($"Crosspromo icon not shown: \"{CrosspromoMediaLoader.Printable(address)}\" is not a file of the media cache");
             ShowFallback(icon, fallback);
             yield break;
         }
@@ -104,21 +104,5 @@ public static class CrosspromoIconLoader
         {
             return null;
         }
-    }
-
-    private static string Printable(string? text)
-    {
-        var value = text ?? string.Empty;
-        var shown = value.Length > CrosspromoMediaLoader.c_maxFileNameLength ? value[..CrosspromoMediaLoader.c_maxFileNameLength] : value;
-        var characters = shown.ToCharArray();
-        for (var i = 0; i < characters.Length; i++)
-        {
-            if (char.IsControl(characters[i]))
-            {
-                characters[i] = '?';
-            }
-        }
-
-        return new string(characters);
     }
 }

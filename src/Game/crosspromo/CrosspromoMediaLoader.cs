@@ -298,7 +298,7 @@ public sealed class CrosspromoMediaLoader
         }
     }
 
-    // Control characters would garble the log line.
-    private static string Printable(string? text) =>
+    /// <summary>An outside text cut to a file name's length, its control characters (which would garble a log line) shown as '?'.</summary>
+    internal static string Printable(string? text) =>
         new string((text ?? string.Empty).Take(c_maxFileNameLength).Select(c => char.IsControl(c) ? '?' : c).ToArray());
 }

@@ -40,20 +40,7 @@ public sealed class CrosspromoMultiSlotLine : Behaviour
         ArgumentNullException.ThrowIfNull(app);
         _appId = app.Id;
         LookUpChildren();
-        if (m_title is not null)
-        {
-            m_title.Value = app.DisplayName;
-        }
-
-        if (m_description is not null)
-        {
-            m_description.Value = app.DisplayDescription;
-        }
-
-        if (m_ctaLabel is not null)
-        {
-            m_ctaLabel.Value = CrosspromoNativePopup.CtaLabel(app);
-        }
+        CrosspromoNativePopup.ShowTexts(app, m_title, m_description, m_ctaLabel);
 
         if (m_icon is not null && GameObject.ActiveInHierarchy)
         {

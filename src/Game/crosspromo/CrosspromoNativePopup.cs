@@ -38,20 +38,7 @@ public sealed class CrosspromoNativePopup : CrosspromoView
 
         _appId = app.Id;
         BeginShow();
-        if (m_title is not null)
-        {
-            m_title.Value = app.DisplayName;
-        }
-
-        if (m_description is not null)
-        {
-            m_description.Value = app.DisplayDescription;
-        }
-
-        if (m_ctaLabel is not null)
-        {
-            m_ctaLabel.Value = CtaLabel(app);
-        }
+        ShowTexts(app, m_title, m_description, m_ctaLabel);
 
         if (m_icon is not null)
         {
@@ -72,6 +59,25 @@ public sealed class CrosspromoNativePopup : CrosspromoView
 
     /// <summary>The label of an app's call-to-action: "play" when installed, "install" otherwise, as the configuration words them.</summary>
     public static string CtaLabel(CrosspromoApp app) => app.Installed ? app.DisplayCTAPlay : app.DisplayCTAInstall;
+
+    /// <summary>Writes an app's title, description and call-to-action label into whichever of the texts there are.</summary>
+    internal static void ShowTexts(CrosspromoApp app, Text? title, Text? description, Text? ctaLabel)
+    {
+        if (title is not null)
+        {
+            title.Value = app.DisplayName;
+        }
+
+        if (description is not null)
+        {
+            description.Value = app.DisplayDescription;
+        }
+
+        if (ctaLabel is not null)
+        {
+            ctaLabel.Value = CtaLabel(app);
+        }
+    }
 
     /// <inheritdoc />
     protected override void LookUpChildren()
