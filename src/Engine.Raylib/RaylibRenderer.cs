@@ -63,7 +63,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(EngineRuntime runtime)
     {
-        if (_firstFrame)
+        var first = _firstFrame;
+        if (first)
         {
             StartupTimeline.Mark("first frame's update");
         }
@@ -80,24 +81,22 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         Request(list);
         var waiting = _textures.Waiting;
         _framesWaited = waiting == 0 ? 0 : _framesWaited + 1;
-        if (_firstFrame || _framesWaited <= c_framesToWait)
+        if (first || _framesWaited <= c_framesToWait)
         {
             // A picture that is not ready after a few frames' waits (a first start drawing a large
             // gradient) arrives when it is ready; the frames go on meanwhile.
-            _textures.AwaitWaiting(_firstFrame ? c_firstFrameWaitMilliseconds
+            _textures.AwaitWaiting(first ? c_firstFrameWaitMilliseconds
                 : waiting >= c_manyPictures && _framesWaited == 1 ? c_openingWaitMilliseconds
                 : c_frameWaitMilliseconds);
         }
 
-        if (_firstFrame)
+        if (first)
         {
             StartupTimeline.Mark("pictures ready");
         }
 
-        _textures.UploadFinished(unlimited: _firstFrame);
-        var first = _firstFrame;
+        _textures.UploadFinished(unlimited: first);
         _firstFrame = false;
-
         if (first)
         {
             StartupTimeline.Mark("pictures uploaded");

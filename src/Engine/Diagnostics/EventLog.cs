@@ -80,7 +80,11 @@ public sealed class EventLog : IDisposable
         // A milestone written after a frame that changed a preference comes after that change on
         // disk: a run killed once a view opened has committed what it stored before opening it.
         _runtime.Preferences.WaitUntilWritten();
+        return Begin(eventName, Math.Round(_runtime.Time.GameTime, 3), _runtime.Time.FrameCount);
+    }
 
+    private Utf8JsonWriter Begin(string eventName, double time, int frame)
+    {
         // One writer and one buffer for every line: a milestone costs the line's text, not a new writer.
         _buffer.SetLength(0);
         if (_json is null)
@@ -93,8 +97,8 @@ public sealed class EventLog : IDisposable
         }
 
         _json.WriteStartObject();
-        _json.WriteNumber("t", Math.Round(_runtime.Time.GameTime, 3));
-        _json.WriteNumber("frame", _runtime.Time.FrameCount);
+        _json.WriteNumber("t", time);
+        _json.WriteNumber("frame", frame);
         _json.WriteString("event", eventName);
         return _json;
     }
@@ -210,16 +214,10 @@ public sealed class EventLog : IDisposable
 
     private void WriteLog(LogEntry entry, double time, int frame)
     {
-        _buffer.SetLength(0);
-        _json ??= new Utf8JsonWriter(_buffer);
-        _json.Reset(_buffer);
-        _json.WriteStartObject();
-        _json.WriteNumber("t", time);
-        _json.WriteNumber("frame", frame);
-        _json.WriteString("event", "log");
-        _json.WriteString("level", entry.Level == LogLevel.Warning ? "warning" : "error");
-        _json.WriteString("text", entry.Text);
-        WriteLine(_json);
+        var json = Begin("log", time, frame);
+        json.WriteString("level", entry.Level == LogLevel.Warning ? "warning" : "error");
+        json.WriteString("text", entry.Text);
+        WriteLine(json);
     }
 
     /// <inheritdoc />
