@@ -89,6 +89,27 @@ internal sealed class PlaySession : IDisposable
         return condition();
     }
 
+    /// <summary>From now on, every finger pressed on the level while its helping hand is not armed, as its logged event.</summary>
+    public List<string> LevelPressesWhileTheHandIsDisarmed()
+    {
+        var presses = new List<string>();
+        Runtime.EventWritten += name =>
+        {
+            if (name != "finger")
+            {
+                return;
+            }
+
+            var finger = LastEvent();
+            if (finger.GetProperty("phase").GetString() == "down" && finger.GetProperty("for").GetString() == "level"
+                && MissionsOrNull?.LevelInstance?.GetComponentInChildren<Tutorial>(includeInactive: true) is not { IsArmed: true })
+            {
+                presses.Add(finger.ToString());
+            }
+        };
+        return presses;
+    }
+
     /// <summary>Taps a UI object with a finger, as a child would.</summary>
     public void Tap(GameObject target) => Tap([target]);
 

@@ -24,21 +24,7 @@ public sealed class MatchingAndSizePlaythroughTests
     public void AChildPlaysTheGameToItsCheerAndGoesOnToTheNextLevel(int game, int seed, int width, int height)
     {
         using var session = new PlaySession(seed, width, height, games: [game]);
-        var pressesWhileDisarmed = new List<string>();
-        session.Runtime.EventWritten += name =>
-        {
-            if (name != "finger")
-            {
-                return;
-            }
-
-            var finger = session.LastEvent();
-            if (finger.GetProperty("phase").GetString() == "down" && finger.GetProperty("for").GetString() == "level"
-                && session.MissionsOrNull?.LevelInstance?.GetComponentInChildren<Tutorial>(includeInactive: true) is not { IsArmed: true })
-            {
-                pressesWhileDisarmed.Add(finger.ToString());
-            }
-        };
+        var pressesWhileDisarmed = session.LevelPressesWhileTheHandIsDisarmed();
 
         var finished = session.PlayUntil(() => session.Runtime.Application.QuitRequested);
 
