@@ -56,7 +56,7 @@ public static class StartupTimeline
         {
             foreach (var (name, timestamp) in s_marks)
             {
-                var at = secondsSinceStartNow - Stopwatch.GetElapsedTime(timestamp, now).TotalSeconds;
+                var at = SecondsAt(timestamp, now, secondsSinceStartNow);
                 if (line.Length > 0)
                 {
                     line.Append(", ");
@@ -79,13 +79,17 @@ public static class StartupTimeline
             {
                 if (mark == name)
                 {
-                    return secondsSinceStartNow - Stopwatch.GetElapsedTime(timestamp, now).TotalSeconds;
+                    return SecondsAt(timestamp, now, secondsSinceStartNow);
                 }
             }
         }
 
         return null;
     }
+
+    // A mark's clock reading as seconds since the process started, counted back from now.
+    private static double SecondsAt(long timestamp, long now, double secondsSinceStartNow) =>
+        secondsSinceStartNow - Stopwatch.GetElapsedTime(timestamp, now).TotalSeconds;
 
     /// <summary>Forgets the marks (tests, and a second runtime in one process).</summary>
     public static void Clear()
