@@ -210,14 +210,8 @@ public static class CrosspromoViewsBuilder
 
     private static Button Pill(string name, Transform parent, Vector2 position, Vector2 size, int fontSize, string eventName)
     {
-        var rect = UiNode.Create(name, parent);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = ArtLibrary.Sprite(UiKit.ButtonPillGreen);
-        var button = rect.GameObject.AddComponent<Button>();
-        rect.GameObject.AddComponent<ButtonName>().m_name = eventName;
-        Label(CrosspromoNativePopup.c_ctaLabelName, rect, new Vector2(0f, size.Y * PillFaceLift), size - (2f * s_pillTextInset), fontSize, ParentsUi.PillInk, TextAnchor.MiddleCenter);
+        var button = ParentsUi.Button(name, parent, UiKit.ButtonPillGreen, position, size, eventName, onClick: null, preserveAspect: false);
+        Label(CrosspromoNativePopup.c_ctaLabelName, button.Transform, new Vector2(0f, size.Y * PillFaceLift), size - (2f * s_pillTextInset), fontSize, ParentsUi.PillInk, TextAnchor.MiddleCenter);
         return button;
     }
 
@@ -228,17 +222,7 @@ public static class CrosspromoViewsBuilder
         return close;
     }
 
-    private static Button Round(string name, Transform parent, string eventName)
-    {
-        var rect = UiNode.Create(name, parent);
-        rect.SizeDelta = new Vector2(CloseSize, CloseSize);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = ArtLibrary.Sprite(UiKit.ButtonPink);
-        image.PreserveAspect = true;
-        var button = rect.GameObject.AddComponent<Button>();
-        rect.GameObject.AddComponent<ButtonName>().m_name = eventName;
-        var glyph = UiNode.Picture("Icon", rect, UiKit.IconClose);
-        glyph.RectTransform!.SizeDelta = new Vector2(CloseSize * UiKit.GlyphFraction, CloseSize * UiKit.GlyphFraction);
-        return button;
-    }
+    // The views bind their own clicks.
+    private static Button Round(string name, Transform parent, string eventName) =>
+        ParentsUi.RoundButton(name, parent, UiKit.ButtonPink, UiKit.IconClose, Vector2.Zero, CloseSize, eventName, onClick: null);
 }

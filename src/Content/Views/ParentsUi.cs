@@ -71,8 +71,8 @@ public static class ParentsUi
         text.RaycastTarget = false;
     }
 
-    /// <summary>A button on a picture, with the name its `button` event carries.</summary>
-    public static Button Button(string name, Transform parent, string sprite, Vector2 position, Vector2 size, string eventName, Action onClick, bool preserveAspect = true)
+    /// <summary>A button on a picture, with the name its `button` event carries; a view that binds its own buttons gives no click.</summary>
+    public static Button Button(string name, Transform parent, string sprite, Vector2 position, Vector2 size, string eventName, Action? onClick, bool preserveAspect = true)
     {
         var rect = UiNode.Create(name, parent);
         rect.AnchoredPosition = position;
@@ -87,7 +87,7 @@ public static class ParentsUi
     }
 
     /// <summary>A round button with a glyph on it.</summary>
-    public static Button RoundButton(string name, Transform parent, string disc, string glyph, Vector2 position, float size, string eventName, Action onClick)
+    public static Button RoundButton(string name, Transform parent, string disc, string glyph, Vector2 position, float size, string eventName, Action? onClick)
     {
         var button = Button(name, parent, disc, position, new Vector2(size, size), eventName, onClick);
         var icon = UiNode.Picture("Icon", button.Transform, glyph);
