@@ -353,7 +353,4 @@ public static class GameLauncher
             return false;
         }
     }
-
-    /// <summary>The user's data folder for the game, or null when the system names none.</summary>
-    public static string? DefaultDataDirectory() => DataFolder.Default();
 }

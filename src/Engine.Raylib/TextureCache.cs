@@ -256,11 +256,8 @@ internal sealed class TextureCache : IDisposable
                 // Still held by a scene: only a large picture hidden for long goes, and the entry stays.
                 if (gpu.Loaded && _frame - gpu.LastDrawnFrame > c_hiddenFramesBeforeRelease && Bytes(gpu.Texture) >= c_hiddenReleaseBytes)
                 {
-                    _gpu.Release(gpu.Texture);
-                    Count(gpu.Texture, -1);
-                    gpu.Loaded = false;
+                    Unload(gpu);
                     gpu.Parked = true;
-                    _released++;
                 }
 
                 _all[kept++] = gpu;
@@ -269,10 +266,7 @@ internal sealed class TextureCache : IDisposable
 
             if (gpu.Loaded)
             {
-                _gpu.Release(gpu.Texture);
-                Count(gpu.Texture, -1);
-                gpu.Loaded = false;
-                _released++;
+                Unload(gpu);
             }
 
             gpu.Owner.BackendHandle = null;
@@ -289,6 +283,15 @@ internal sealed class TextureCache : IDisposable
         }
 
         _vectors.RemoveRange(kept, _vectors.Count - kept);
+    }
+
+    // A released texture: its GPU copy goes and is counted as released; it is prepared again when asked for.
+    private void Unload(GpuTexture gpu)
+    {
+        _gpu.Release(gpu.Texture);
+        Count(gpu.Texture, -1);
+        gpu.Loaded = false;
+        _released++;
     }
 
     private GpuTexture Request(Texture texture, float neededWidth, float neededHeight, bool urgent)
