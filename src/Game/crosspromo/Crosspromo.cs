@@ -466,11 +466,6 @@ public sealed class Crosspromo : SingletonMB<Crosspromo>
         AskParents(() => Launch(app));
     }
 
-    /// <summary>A trace hook; writes nothing.</summary>
-    public void LogInfo(string text)
-    {
-    }
-
     /// <inheritdoc />
     protected override void Awake()
     {

@@ -105,11 +105,6 @@ public sealed class CrosspromoAPI
     public static string GetErrorMessage(string address, Exception? error) =>
         string.Format("Exception: {0}\n--\n{1}\n--\n{2}", address, error?.Message ?? string.Empty, error?.StackTrace ?? string.Empty);
 
-    /// <summary>A trace hook; writes nothing.</summary>
-    public void LogInfo(string text)
-    {
-    }
-
     private async Task<(int Code, string Body, string? Error)> FetchAsync(string address, CancellationToken cancellation)
     {
         if (string.IsNullOrEmpty(m_endpointURL))

@@ -145,8 +145,6 @@ public sealed class CrosspromoMediaLoader
         }
     }
 
-    public void CleanMediaCache(IEnumerable<CrosspromoApp> keep) => PurgeMediaCacheFolder(keep);
-
     /// <summary>
     /// A name of letters, digits, '.', '-' and '_' only, not starting with '.', without "..", and
     /// not too long: no separator, drive, percent escape, control character or NUL gets through.

@@ -4,6 +4,7 @@ using System.Numerics;
 using KitchenBuddies.App.Autoplay;
 using KitchenBuddies.Engine;
 using KitchenBuddies.Playthrough.Tests.GameOne;
+using KitchenBuddies.Playthrough.Tests.GameSeven;
 using Xunit;
 
 namespace KitchenBuddies.Playthrough.Tests.Autoplay;
@@ -49,9 +50,9 @@ public sealed class FingerGestureTests
 
         var held = frames.Where(f => f.Down).ToList();
         Assert.NotEmpty(held);
-        Assert.True(Near(held[0].At, Screen(gesture.From)), $"{name} pressed at {held[0].At}, not at {Screen(gesture.From)}");
+        Assert.True(Near(held[0].At, Finger.Screen(gesture.From)), $"{name} pressed at {held[0].At}, not at {Finger.Screen(gesture.From)}");
         var lift = kind == TutorialGestureKind.Rub ? gesture.From : gesture.To;
-        Assert.True(Near(frames.Last().At, Screen(lift)), $"{name} lifted at {frames.Last().At}, not at {Screen(lift)}");
+        Assert.True(Near(frames.Last().At, Finger.Screen(lift)), $"{name} lifted at {frames.Last().At}, not at {Finger.Screen(lift)}");
         Assert.Single(Presses(frames));
 
         // Every corner of the way is reached, in order.
@@ -64,7 +65,7 @@ public sealed class FingerGestureTests
         var next = 0;
         foreach (var frame in held)
         {
-            if (next < corners.Length && Near(frame.At, Screen(corners[next])))
+            if (next < corners.Length && Near(frame.At, Finger.Screen(corners[next])))
             {
                 next++;
             }
@@ -139,12 +140,6 @@ public sealed class FingerGestureTests
         frames.Select((f, i) => (f.Down, i)).Where(p => p.Down && (p.i == 0 || !frames[p.i - 1].Down)).Select(p => p.i).ToArray();
 
     private static Vector3 World(float x, float y) => Camera.Main!.ViewportToWorldPoint(new Vector3(x, y, 0f));
-
-    private static Vector2 Screen(Vector3 world)
-    {
-        var at = Camera.Main!.WorldToScreenPoint(world);
-        return new Vector2(at.X, at.Y);
-    }
 
     private static bool Near(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1.5f;
 }

@@ -72,7 +72,7 @@ public sealed class GameNineEdgeTests
                 {
                     for (var tap = 0; tap < 2; tap++)
                     {
-                        var at = ScreenOf(item.Transform.Position);
+                        var at = GameSeven.Finger.Screen(item.Transform.Position);
                         injector.TouchDown(at.X, at.Y);
                         session.Step(2);
                         injector.TouchUp();
@@ -84,13 +84,13 @@ public sealed class GameNineEdgeTests
             case Touch.SecondFinger:
                 var (carried, partner) = RightPair(game, step);
                 var other = items.First(i => i != carried);
-                var second = ScreenOf(other.Transform.Position);
-                var from = ScreenOf(carried.Transform.Position);
+                var second = GameSeven.Finger.Screen(other.Transform.Position);
+                var from = GameSeven.Finger.Screen(carried.Transform.Position);
                 injector.TouchDown(from.X, from.Y, 0);
                 session.Step(1);
                 injector.TouchDown(second.X, second.Y, 1);
                 session.Step(2);
-                var to = ScreenOf(partner.Transform.Position);
+                var to = GameSeven.Finger.Screen(partner.Transform.Position);
                 for (var i = 1; i <= 12; i++)
                 {
                     var at = Vector2.Lerp(from, to, i / 12f);
@@ -106,7 +106,7 @@ public sealed class GameNineEdgeTests
             case Touch.WhileComing:
                 foreach (var item in items)
                 {
-                    var at = ScreenOf(item.Transform.Position);
+                    var at = GameSeven.Finger.Screen(item.Transform.Position);
                     injector.TouchDown(at.X, at.Y);
                     session.Step(3);
                     injector.TouchUp();
@@ -360,10 +360,4 @@ public sealed class GameNineEdgeTests
     }
 
     private static void Step(PlaySession session, float seconds) => session.Step((int)(seconds * 60f));
-
-    private static Vector2 ScreenOf(Vector3 world)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(world);
-        return new Vector2(screen.X, screen.Y);
-    }
 }

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using KitchenBuddies.Engine;
+using KitchenBuddies.Playthrough.Tests.GameSeven;
 using Xunit;
 
 namespace KitchenBuddies.Playthrough.Tests.GameOne;
@@ -155,8 +156,8 @@ public sealed class GameOneRulesTests
         var pack = food.Transform.Parent;
         var placesBefore = game.m_Boxes.Select(b => b.GetComponent<Item_GameOneThree>()!.NextPlace).ToArray();
 
-        var from = Screen(gesture.From);
-        var to = Screen(gesture.To + (wrongBox.Transform.Position - rightBox.Transform.Position));
+        var from = Finger.Screen(gesture.From);
+        var to = Finger.Screen(gesture.To + (wrongBox.Transform.Position - rightBox.Transform.Position));
         session.Runtime.Input.Injector.TouchDown(from.X, from.Y);
         session.Step(2);
         // Down below the belt, along it, then up into the wrong box: a box takes its own food the
@@ -199,11 +200,5 @@ public sealed class GameOneRulesTests
         Assert.All(game.m_Boxes, box => Assert.Equal(0, box.GetComponent<Item_GameOneThree>()!.NextPlace));
         session.Step(30);
         Assert.All(game.m_BoxBuddyMachine, machine => Assert.Equal(Vector3.Zero, machine.Transform.LocalPosition));
-    }
-
-    private static Vector2 Screen(Vector3 world)
-    {
-        var at = Camera.Main!.WorldToScreenPoint(world);
-        return new Vector2(at.X, at.Y);
     }
 }
