@@ -208,7 +208,7 @@ public sealed class DesktopHost : IDisposable
         {
             // Drawn on a worker once the first frame is up: the start-up has no core to spare for it.
             _iconStarted = true;
-            _icon = StartIcon(_desktop.IconPath);
+            _icon = StartIcon(_desktop.IconPath, Runtime.Application.PersistentDataPath);
         }
     }
 
@@ -246,7 +246,9 @@ public sealed class DesktopHost : IDisposable
         SetIconWhenReady();
     }
 
-    private static Task<byte[]?>? StartIcon(string? path)
+    // The icon's raster is kept in the picture cache like every other picture: a launch that finds
+    // it there never loads the SVG drawing libraries.
+    internal static Task<byte[]?>? StartIcon(string? path, string? dataDirectory)
     {
         if (path is null)
         {
@@ -258,7 +260,7 @@ public sealed class DesktopHost : IDisposable
         {
             try
             {
-                return new SvgRasterizer(null).Rasterize(File.ReadAllText(path), c_iconSize, c_iconSize, "window icon");
+                return new SvgRasterizer(dataDirectory).Rasterize(File.ReadAllText(path), c_iconSize, c_iconSize, "window icon");
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
