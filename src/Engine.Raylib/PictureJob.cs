@@ -37,6 +37,9 @@ internal sealed class PictureJob
     /// <summary>The picture is drawn well below its size: the worker makes its smaller copies too.</summary>
     public bool WithMipmaps { get; init; }
 
+    /// <summary>Only the raster on disk is made (a picture of an inactive object): nothing is decoded or uploaded.</summary>
+    public bool WarmOnly { get; init; }
+
     /// <summary>Set by the worker that took the job (a promoted job sits in both queues).</summary>
     public int Taken;
 
@@ -49,5 +52,5 @@ internal sealed class PictureJob
     public bool Opaque { get; set; }
 
     /// <summary>Bytes of the decoded pixels.</summary>
-    public long Bytes => (long)Image.Width * Image.Height * 4;
+    public long Bytes => (long)Image.Width * Image.Height * TextureCache.BytesPerPixel(Image.Format);
 }

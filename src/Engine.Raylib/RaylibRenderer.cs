@@ -150,8 +150,10 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void LookAhead(RenderingSystem system, EngineRuntime runtime)
     {
-        // Every half second, and at once when a scene opens, every picture the scenes hold (shown or
-        // not) is asked for ahead of need; a picture already asked for costs a field read.
+        // Every half second, and at once when a scene opens, every picture the active objects hold
+        // (shown or not) is asked for ahead of need; a picture already asked for costs a field read.
+        // Inactive objects (idle pool copies, a closed panel) only get their rasters made on disk:
+        // holding their textures would keep pictures that may never show.
         var scene = runtime.Scenes.ActiveScene;
         if (--_framesToLookAhead > 0 && ReferenceEquals(scene, _lookedAheadIn))
         {
@@ -165,12 +167,20 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         for (var p = 0; p < passes.Count; p++)
         {
             var toScreen = passes[p].ToScreen;
+            var inactive = passes[p].Inactive;
             var quads = passes[p]._quads;
             for (var i = 0; i < quads.Count; i++)
             {
                 var quad = quads[i];
                 var (width, height) = NeededPixels(quad, quad.Transform * toScreen);
-                _textures.PrepareAhead(quad.Texture, width, height);
+                if (inactive)
+                {
+                    _textures.WarmAhead(quad.Texture, width, height);
+                }
+                else
+                {
+                    _textures.PrepareAhead(quad.Texture, width, height);
+                }
             }
         }
     }

@@ -59,6 +59,9 @@ internal sealed class SvgRasterizer
         }
     }
 
+    /// <summary>True when rasters are kept on disk (a data folder that can be written).</summary>
+    public bool HasCache => _cacheDirectory is not null;
+
     /// <summary>The cache file of an SVG at a size, or null without a cache.</summary>
     public string? CachePath(string svgText, int width, int height) =>
         _cacheDirectory is null ? null : Path.Combine(_cacheDirectory, CacheKey(svgText, width, height) + ".png");

@@ -28,6 +28,15 @@ internal sealed class TextureCache : IDisposable
 
     private static readonly int[] s_rasterSteps = RasterSteps();
 
+    /// <summary>
+    /// A raster of at least this many bytes is drawn at the size it shows, rounded up to
+    /// <see cref="c_largeRasterRounding"/> pixels, instead of the next step: an eighth more of a
+    /// whole-screen background is a megabyte or two for nothing.
+    /// </summary>
+    private const long c_largeRasterBytes = 1024 * 1024;
+
+    private const int c_largeRasterRounding = 16;
+
     /// <summary>Bytes of pixels one frame uploads at most (beyond its first picture): a 2048 × 1024 picture.</summary>
     private const long c_uploadBytesPerFrame = 8L * 1024 * 1024;
 
@@ -58,6 +67,7 @@ internal sealed class TextureCache : IDisposable
     private const float c_referenceScreenHeight = 1080f;
 
     private readonly List<(Texture Texture, GpuTexture Gpu)> _vectors = new();
+    private readonly HashSet<(Texture Texture, int Width, int Height)> _warmed = new();
     private readonly List<GpuTexture> _all = new();
     private readonly SvgRasterizer _rasterizer;
     private readonly PicturePreparer _preparer;
@@ -104,7 +114,7 @@ internal sealed class TextureCache : IDisposable
         {
             // A font atlas replaces the one before it, which its owner unloads.
             _all.RemoveAll(static old => !old.OwnedByCache);
-            _fontAtlasBytes = (long)gpu.Width * gpu.Height * (gpu.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4);
+            _fontAtlasBytes = (long)gpu.Width * gpu.Height * BytesPerPixel(gpu.Format);
         }
 
         _all.Add(entry);
@@ -152,6 +162,27 @@ internal sealed class TextureCache : IDisposable
         Request(texture, neededWidth, neededHeight, urgent: false).LastUsedFrame = _frame;
     }
 
+    /// <summary>
+    /// Makes the picture of an inactive object (an idle pool copy, a closed panel) quick to prepare
+    /// the day it shows, without holding it: a vector picture is rasterised into the disk cache at
+    /// the size it would be drawn, once; nothing is decoded or uploaded, and a picture already
+    /// asked for is left as it is (this keeps nothing alive).
+    /// </summary>
+    public void WarmAhead(Texture texture, float neededWidth, float neededHeight)
+    {
+        var owner = texture.PixelOwner;
+        if (owner.BackendHandle is not null || owner.Source is not { IsVector: true } || !_rasterizer.HasCache)
+        {
+            return;
+        }
+
+        var (width, height) = RasterSize(owner, neededWidth, neededHeight);
+        if (_warmed.Add((owner, width, height)))
+        {
+            _preparer.Enqueue(new PictureJob(owner, new GpuTexture { Owner = owner, IsVector = true }, width, height) { WarmOnly = true });
+        }
+    }
+
     /// <summary>Waits up to <paramref name="milliseconds"/> for the pictures this frame draws and has nothing to show of.</summary>
     public void AwaitWaiting(double milliseconds)
     {
@@ -176,6 +207,11 @@ internal sealed class TextureCache : IDisposable
             }
 
             _preparer.TryTakeFinished(out _);
+            if (job.WarmOnly)
+            {
+                continue;
+            }
+
             Upload(job);
             uploaded = true;
         }
@@ -356,7 +392,7 @@ internal sealed class TextureCache : IDisposable
 
     private void Start(Texture texture, GpuTexture gpu, bool urgent, bool blocking)
     {
-        var (width, height) = gpu.IsVector ? RasterSize(texture, gpu) : (0, 0);
+        var (width, height) = gpu.IsVector ? RasterSize(texture, gpu.NeededWidth, gpu.NeededHeight) : (0, 0);
         var job = new PictureJob(texture, gpu, width, height) { Urgent = urgent, Blocking = blocking && urgent, WithMipmaps = gpu.Mipmapped };
         gpu.Pending = job;
         _preparer.Enqueue(job);
@@ -377,18 +413,26 @@ internal sealed class TextureCache : IDisposable
         return steps.ToArray();
     }
 
-    private (int Width, int Height) RasterSize(Texture texture, GpuTexture gpu)
+    private (int Width, int Height) RasterSize(Texture texture, float neededWidth, float neededHeight)
     {
         var longest = Math.Max(texture.Width, texture.Height);
         var smallest = longest * Math.Max(1, ScreenHeight) / c_referenceScreenHeight;
-        var needed = Math.Max(smallest, Math.Max(gpu.NeededWidth * longest / texture.Width, gpu.NeededHeight * longest / texture.Height));
+        var needed = Math.Max(smallest, Math.Max(neededWidth * longest / texture.Width, neededHeight * longest / texture.Height));
         var step = s_rasterSteps[^1];
-        foreach (var candidate in s_rasterSteps)
+        var shortest = Math.Min(texture.Width, texture.Height);
+        if ((long)(needed * needed * shortest / longest) * 4 >= c_largeRasterBytes)
         {
-            if (candidate >= needed)
+            step = Math.Min(step, (int)MathF.Ceiling(needed / c_largeRasterRounding) * c_largeRasterRounding);
+        }
+        else
+        {
+            foreach (var candidate in s_rasterSteps)
             {
-                step = candidate;
-                break;
+                if (candidate >= needed)
+                {
+                    step = candidate;
+                    break;
+                }
             }
         }
 
@@ -404,6 +448,17 @@ internal sealed class TextureCache : IDisposable
         try
         {
             Raylib_cs.Image image;
+            if (job.WarmOnly)
+            {
+                var text = source.Kind == TextureSourceKind.Svg ? source.Text! : File.ReadAllText(source.Text!);
+                if (!File.Exists(_rasterizer.CachePath(text, job.Width, job.Height)))
+                {
+                    _rasterizer.Rasterize(text, job.Width, job.Height, texture.Name);
+                }
+
+                return;
+            }
+
             if (job.Width > 0)
             {
                 var svg = source.Kind == TextureSourceKind.Svg ? source.Text! : File.ReadAllText(source.Text!);
@@ -451,6 +506,12 @@ internal sealed class TextureCache : IDisposable
             if (job.WithMipmaps)
             {
                 RL.ImageMipmaps(ref image);
+            }
+            else if (job.Opaque)
+            {
+                // A picture with no transparency (a background) keeps half its bytes in 16 bits a
+                // pixel; the ordered dither hides the steps of its soft gradients.
+                image = PixelDither.ToR5G6B5(image);
             }
 
             job.Image = image;
@@ -615,15 +676,25 @@ internal sealed class TextureCache : IDisposable
     {
         long bytes = 0;
         int width = texture.Width, height = texture.Height;
+        var pixelBytes = BytesPerPixel(texture.Format);
         for (var level = 0; level < Math.Max(1, texture.Mipmaps); level++)
         {
-            bytes += (long)width * height * 4;
+            bytes += (long)width * height * pixelBytes;
             width = Math.Max(1, width / 2);
             height = Math.Max(1, height / 2);
         }
 
         return bytes;
     }
+
+    /// <summary>Bytes a pixel of an uncompressed format holds (four for any other).</summary>
+    internal static int BytesPerPixel(PixelFormat format) => format switch
+    {
+        PixelFormat.UncompressedGrayscale => 1,
+        PixelFormat.UncompressedGrayAlpha or PixelFormat.UncompressedR5G6B5 or PixelFormat.UncompressedR5G5B5A1 or PixelFormat.UncompressedR4G4B4A4 => 2,
+        PixelFormat.UncompressedR8G8B8 => 3,
+        _ => 4,
+    };
 
     public void Dispose()
     {

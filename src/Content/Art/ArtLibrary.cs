@@ -15,6 +15,10 @@ public static class ArtLibrary
 {
     private static readonly ConditionalWeakTable<EngineRuntime, Dictionary<string, Sprite>> s_sprites = new();
 
+    // One texture per picture, whatever scales its sprites are asked at (the start-up's bear and
+    // the cheering one): two would rasterise and upload the same pixels twice.
+    private static readonly ConditionalWeakTable<EngineRuntime, Dictionary<string, Texture>> s_textures = new();
+
     /// <summary>The folder the build writes the pictures to.</summary>
     public static string ArtDirectory => Path.Combine(AppContext.BaseDirectory, "art");
 
@@ -38,7 +42,13 @@ public static class ArtLibrary
             return null;
         }
 
-        var texture = new Texture(name, entry.Width, entry.Height, TextureSource.FromFile(Path.Combine(ArtDirectory, entry.OutputFileName)));
+        var textures = s_textures.GetValue(EngineRuntime.Current, static _ => new Dictionary<string, Texture>());
+        if (!textures.TryGetValue(name, out var texture))
+        {
+            texture = new Texture(name, entry.Width, entry.Height, TextureSource.FromFile(Path.Combine(ArtDirectory, entry.OutputFileName)));
+            textures[name] = texture;
+        }
+
         sprite = new Sprite(texture, pixelsPerUnit: pixelsPerUnit, name: name);
         sprites[key] = sprite;
         return sprite;

@@ -27,6 +27,12 @@ public sealed class DrawPass
     /// <summary>The quads in drawing order.</summary>
     public IReadOnlyList<DrawQuad> Quads => _quads;
 
+    /// <summary>
+    /// In a list of pictures to prepare: the quads of inactive objects (idle pool copies, a closed
+    /// panel), which show only once something activates them.
+    /// </summary>
+    public bool Inactive { get; internal set; }
+
     /// <summary>A quad's corner in screen pixels (origin bottom left, y up).</summary>
     public Vector2 ScreenCorner(in DrawQuad quad, int index)
     {
@@ -40,6 +46,7 @@ public sealed class DrawPass
         Name = name;
         Space = space;
         ToScreen = toScreen;
+        Inactive = false;
         _quads.Clear();
     }
 }

@@ -26,6 +26,8 @@ public sealed class RenderingSystem
     private readonly DrawList _preparation = new();
     private DrawPass? _preparationWorld;
     private DrawPass? _preparationScreen;
+    private DrawPass? _inactiveWorld;
+    private DrawPass? _inactiveScreen;
     private int _hierarchyIndex;
     private string? _screenshotRequest;
 
@@ -149,10 +151,13 @@ public sealed class RenderingSystem
     }
 
     /// <summary>
-    /// The quads every renderer of the live scenes would draw were it shown, hidden objects,
-    /// disabled renderers and transparent ones included, in one world pass (the first camera's
-    /// view) and one screen pass. The backend prepares their pictures ahead of need, so an object
-    /// that appears later (the next round's foods, a panel that opens) is ready when it does.
+    /// The quads every renderer of the live scenes would draw were it shown, disabled renderers and
+    /// transparent ones included, in one world pass (the first camera's view) and one screen pass;
+    /// then the same for the renderers of inactive objects, in two passes marked
+    /// <see cref="DrawPass.Inactive"/>. The backend prepares the first two ahead of need, so what
+    /// an active object shows later (a level's foods waiting off the belt, a view fading in) is
+    /// ready when it does; the inactive ones (idle pool copies, a closed panel) it only makes
+    /// ready to prepare quickly, without holding their pictures.
     /// </summary>
     public DrawList BuildPreparationList()
     {
@@ -168,8 +173,17 @@ public sealed class RenderingSystem
             camera = enabled[i].IsActiveAndEnabled ? enabled[i] : null;
         }
 
-        _preparationWorld = camera is null ? null : list.AddPass("Preparation world", DrawSpace.World, CameraToScreen(camera));
+        var toScreen = camera is null ? Matrix4x4.Identity : CameraToScreen(camera);
+        _preparationWorld = camera is null ? null : list.AddPass("Preparation world", DrawSpace.World, toScreen);
         _preparationScreen = list.AddPass("Preparation screen", DrawSpace.Screen, Matrix4x4.Identity);
+        _inactiveWorld = camera is null ? null : list.AddPass("Preparation world, inactive", DrawSpace.World, toScreen);
+        _inactiveScreen = list.AddPass("Preparation screen, inactive", DrawSpace.Screen, Matrix4x4.Identity);
+        _inactiveScreen.Inactive = true;
+        if (_inactiveWorld is not null)
+        {
+            _inactiveWorld.Inactive = true;
+        }
+
         _context.KeepInvisible = true;
         _context.GroupAlpha = 1f;
         try
@@ -180,7 +194,7 @@ public sealed class RenderingSystem
                 var roots = scenes[s]?._roots;
                 for (var r = 0; roots is not null && r < roots.Count; r++)
                 {
-                    VisitAll(roots[r], false);
+                    VisitAll(roots[r], false, false);
                 }
             }
         }
@@ -192,7 +206,7 @@ public sealed class RenderingSystem
         return list;
     }
 
-    private void VisitAll(GameObject gameObject, bool underCanvas)
+    private void VisitAll(GameObject gameObject, bool underCanvas, bool inactive)
     {
         var components = gameObject._components;
         for (var i = 0; i < components.Count; i++)
@@ -200,7 +214,8 @@ public sealed class RenderingSystem
             underCanvas |= components[i] is Canvas;
         }
 
-        var pass = underCanvas ? _preparationScreen : _preparationWorld;
+        inactive |= !gameObject.ActiveSelf;
+        var pass = inactive ? (underCanvas ? _inactiveScreen : _inactiveWorld) : underCanvas ? _preparationScreen : _preparationWorld;
         for (var i = 0; pass is not null && i < components.Count; i++)
         {
             if (components[i] is Renderer renderer)
@@ -220,7 +235,7 @@ public sealed class RenderingSystem
         var children = gameObject._transform._children;
         for (var i = 0; i < children.Count; i++)
         {
-            VisitAll(children[i].GameObject, underCanvas);
+            VisitAll(children[i].GameObject, underCanvas, inactive);
         }
     }
 

@@ -31,29 +31,9 @@ public sealed class TextureCacheReleaseTests : IDisposable
         DrawnEveryFrame,
         HeldByAScene,
         LargeHeldByAScene,
+        HeldByAnInactiveObject,
         Gone,
         MadeInCode,
-    }
-
-    /// <summary>A graphics device that only counts: ids handed out and ids freed.</summary>
-    private sealed class FakeGpu : IGpuTextures
-    {
-        private uint _next = 1;
-
-        public List<uint> Released { get; } = new();
-
-        public Texture2D Upload(Raylib_cs.Image image) =>
-            new() { Id = _next++, Width = image.Width, Height = image.Height, Mipmaps = image.Mipmaps, Format = image.Format };
-
-        public List<uint> Updated { get; } = new();
-
-        public void Update(Texture2D texture, byte[] rgba) => Updated.Add(texture.Id);
-
-        public void Release(Texture2D texture) => Released.Add(texture.Id);
-
-        public void Filter(Texture2D texture, TextureFilter filter)
-        {
-        }
     }
 
     private static Texture Picture(Use use) => use switch
@@ -63,14 +43,21 @@ public sealed class TextureCacheReleaseTests : IDisposable
         _ => new Texture("square", 64, 64, TextureSource.FromSvg(c_square)),
     };
 
-    private static bool Held(Use use) => use is Use.HeldByAScene or Use.LargeHeldByAScene;
+    private static bool Held(Use use) => use is Use.HeldByAScene or Use.LargeHeldByAScene or Use.HeldByAnInactiveObject;
 
     // A frame as the renderer runs it: draws, waits for what it has nothing of, uploads, ends.
-    private GpuTexture? Frame(Texture? drawn, Texture? heldUndrawn, int frame)
+    private GpuTexture? Frame(Texture? drawn, Texture? heldUndrawn, int frame, bool inactive = false)
     {
         if (heldUndrawn is not null && frame % c_lookAheadFrames == 0)
         {
-            _cache.PrepareAhead(heldUndrawn, heldUndrawn.Width, heldUndrawn.Height);
+            if (inactive)
+            {
+                _cache.WarmAhead(heldUndrawn, heldUndrawn.Width, heldUndrawn.Height);
+            }
+            else
+            {
+                _cache.PrepareAhead(heldUndrawn, heldUndrawn.Width, heldUndrawn.Height);
+            }
         }
 
         var gpu = drawn is null ? null : _cache.Resolve(drawn, drawn.Width, drawn.Height);
@@ -98,6 +85,7 @@ public sealed class TextureCacheReleaseTests : IDisposable
     [InlineData(Use.HeldByAScene, 900, false)]
     [InlineData(Use.LargeHeldByAScene, 300, false)]
     [InlineData(Use.LargeHeldByAScene, 900, true)]
+    [InlineData(Use.HeldByAnInactiveObject, 300, true)]
     [InlineData(Use.Gone, 60, false)]
     [InlineData(Use.Gone, 300, true)]
     [InlineData(Use.MadeInCode, 300, false)]
@@ -109,7 +97,7 @@ public sealed class TextureCacheReleaseTests : IDisposable
 
         for (var frame = 0; frame < frames; frame++)
         {
-            Frame(use == Use.DrawnEveryFrame ? texture : null, Held(use) ? texture : null, frame);
+            Frame(use == Use.DrawnEveryFrame ? texture : null, Held(use) ? texture : null, frame, inactive: use == Use.HeldByAnInactiveObject);
         }
 
         Assert.Equal(released, _gpu.Released.Contains(id));

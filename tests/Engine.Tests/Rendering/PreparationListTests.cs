@@ -8,7 +8,7 @@ namespace KitchenBuddies.Engine.Tests.Rendering;
 public sealed class PreparationListTests : HostTest
 {
     [Fact]
-    public void PicturesToPrepareIncludeEverythingTheScenesHoldButTheFrameDrawsOnlyWhatShows()
+    public void PicturesToPrepareIncludeEverythingTheScenesHoldInactiveObjectsApartButTheFrameDrawsOnlyWhatShows()
     {
         AddCamera();
         AddSprite("Shown");
@@ -26,8 +26,11 @@ public sealed class PreparationListTests : HostTest
         var drawing = RenderingSystem.For(Host.Runtime);
         var prepared = drawing.BuildPreparationList();
 
-        Assert.Equal(["Clear", "HiddenChild", "HiddenParent", "Off", "Shown"], prepared.Passes[0].Quads.Select(q => q.Texture.Name).Order());
-        Assert.Equal("White", Assert.Single(prepared.Passes[1].Quads).Texture.Name);
+        Assert.Equal([false, false, true, true], prepared.Passes.Select(pass => pass.Inactive));
+        Assert.Equal(["Clear", "Off", "Shown"], prepared.Passes[0].Quads.Select(q => q.Texture.Name).Order());
+        Assert.Empty(prepared.Passes[1].Quads);
+        Assert.Equal(["HiddenChild", "HiddenParent"], prepared.Passes[2].Quads.Select(q => q.Texture.Name).Order());
+        Assert.Equal("White", Assert.Single(prepared.Passes[3].Quads).Texture.Name);
         Assert.Equal(["Shown"], Frame(Host).AllQuads.Select(q => q.Texture.Name));
     }
 
