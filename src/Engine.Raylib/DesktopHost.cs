@@ -22,6 +22,7 @@ public sealed class DesktopHost : IDisposable
     private readonly PointerFeed _pointers = new();
     private readonly DesktopHostOptions _desktop;
     private readonly WindowKeys _keys = new();
+    private readonly ManagedHeapCompactor _compactor = new();
     private readonly RaylibWindowControls _window = new();
     private const int c_iconSize = 64;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -204,12 +205,25 @@ public sealed class DesktopHost : IDisposable
         var delta = (float)(now - _lastFrame);
         _lastFrame = now;
         Runtime.Tick(delta);
+        CompactWhenCalm(now);
         if (!_iconStarted)
         {
             // Drawn on a worker once the first frame is up: the start-up has no core to spare for it.
             _iconStarted = true;
             _icon = StartIcon(_desktop.IconPath, Runtime.Application.PersistentDataPath);
         }
+    }
+
+    // Between two frames, when the game is calm: the collection's pause is the frame's only work.
+    private void CompactWhenCalm(double now)
+    {
+        if (!_compactor.ShouldCompact(now, GC.GetTotalAllocatedBytes(), GC.GetTotalMemory(forceFullCollection: false)))
+        {
+            return;
+        }
+
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        _compactor.Compacted(_clock.Elapsed.TotalSeconds, GC.GetTotalMemory(forceFullCollection: false));
     }
 
     /// <summary>Runs frames until the application quits (the window closes) or <paramref name="keepRunning"/> says stop.</summary>
