@@ -32,6 +32,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (PictureDrawingProcess.TryServe(args, out var drawn))
+        {
+            return drawn;
+        }
+
         var (width, height) = (1920, 1080);
         foreach (var arg in args)
         {

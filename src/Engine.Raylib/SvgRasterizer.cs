@@ -1,6 +1,7 @@
 using System;
 using System.Buffers.Binary;
 using System.IO;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 using SkiaSharp;
@@ -37,9 +38,22 @@ internal sealed class SvgRasterizer
         $"{c_drawingVersion}/{typeof(SKSvg).Assembly.GetName().Version}/{typeof(SKBitmap).Assembly.GetName().Version}\n";
 
     private readonly string? _cacheDirectory;
+    private readonly IPictureDrawer? _drawer;
 
+    /// <summary>A rasterizer that asks <see cref="SharedDrawer"/> to draw missing rasters.</summary>
     public SvgRasterizer(string? dataDirectory)
+        : this(dataDirectory, SharedDrawer)
     {
+    }
+
+    /// <summary>
+    /// A rasterizer that asks <paramref name="drawer"/> to draw a missing raster into the cache
+    /// and draws it here only when the drawer cannot; null draws here. Without a cache every
+    /// picture is drawn here.
+    /// </summary>
+    public SvgRasterizer(string? dataDirectory, IPictureDrawer? drawer)
+    {
+        _drawer = drawer;
         if (dataDirectory is null)
         {
             return;
@@ -58,6 +72,12 @@ internal sealed class SvgRasterizer
             _cacheDirectory = null;
         }
     }
+
+    /// <summary>
+    /// The drawer every rasterizer made without one of its own asks: the window's drawing
+    /// process, set while a window that has one is open; null draws in this process.
+    /// </summary>
+    public static IPictureDrawer? SharedDrawer { get; set; }
 
     /// <summary>True when rasters are kept on disk (a data folder that can be written).</summary>
     public bool HasCache => _cacheDirectory is not null;
@@ -156,8 +176,50 @@ internal sealed class SvgRasterizer
         return null;
     }
 
-    private static byte[]? DrawAndStore(string svgText, int width, int height, string name, string? cached)
+    /// <summary>
+    /// Draws the SVG afresh and stores it in the cache, for a drawing process serving a game:
+    /// nothing is logged here, the answer carries what went wrong to the game's log.
+    /// </summary>
+    public DrawOutcome DrawIntoCache(string svgText, int width, int height, out string? problem)
     {
+        if (CachePath(svgText, width, height) is not { } cached)
+        {
+            problem = "the picture cache cannot be written";
+            return DrawOutcome.Unavailable;
+        }
+
+        byte[] png;
+        try
+        {
+            png = Draw(svgText, width, height);
+        }
+        catch (Exception exception)
+        {
+            problem = exception.Message;
+            return DrawOutcome.CannotDraw;
+        }
+
+        problem = Store(cached, png);
+        return problem is null ? DrawOutcome.Stored : DrawOutcome.Unavailable;
+    }
+
+    private byte[]? DrawAndStore(string svgText, int width, int height, string name, string? cached)
+    {
+        if (cached is not null && _drawer is not null)
+        {
+            switch (_drawer.Draw(svgText, width, height, name, out var problem))
+            {
+                case DrawOutcome.Stored when TryReadCached(cached, width, height, name) is { } drawn:
+                    return drawn;
+                case DrawOutcome.CannotDraw:
+                    Log.Error($"The picture '{name}' could not be drawn from its SVG: {problem}");
+                    return null;
+                case DrawOutcome.Unavailable when problem is not null:
+                    Log.Warning($"The picture '{name}' is drawn in the game's own process: {problem}");
+                    break;
+            }
+        }
+
         byte[] png;
         try
         {
@@ -169,15 +231,16 @@ internal sealed class SvgRasterizer
             return null;
         }
 
-        if (cached is not null)
+        if (cached is not null && Store(cached, png) is { } failed)
         {
-            Store(cached, png, name);
+            Log.Warning($"The picture cache could not store '{name}': {failed}");
         }
 
         return png;
     }
 
-    private static void Store(string cached, byte[] png, string name)
+    // Null when stored, else why not.
+    private static string? Store(string cached, byte[] png)
     {
         // Written beside under a name no other writer uses, then renamed over the real name, so a
         // reader finds the old file or the new one, never half of one, even with several drawing
@@ -187,11 +250,12 @@ internal sealed class SvgRasterizer
         {
             File.WriteAllBytes(temporary, png);
             File.Move(temporary, cached, overwrite: true);
+            return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The picture cache could not store '{name}': {exception.Message}");
             TryDelete(temporary);
+            return exception.Message;
         }
     }
 
@@ -219,6 +283,9 @@ internal sealed class SvgRasterizer
         }
     }
 
+    // Kept out of line: only a call to it loads the drawing libraries, so a process whose
+    // pictures are drawn elsewhere never loads them.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static byte[] Draw(string svgText, int width, int height)
     {
         using var svg = new SKSvg();
