@@ -48,8 +48,25 @@ internal sealed class PictureDrawingClient : IPictureDrawer, IDisposable
     public static PictureDrawingClient ForProgram(PictureDrawingProgram program, string dataDirectory) =>
         new(() => (ProcessDrawingConnection.Start(program, out var problem), problem), dataDirectory, DefaultIdleClose);
 
-    /// <summary>The most memory any drawing process held while it lived, in bytes (0 when none ran or it cannot be told).</summary>
-    public long PeakResidentBytes => Interlocked.Read(ref _peakResidentBytes);
+    /// <summary>The most memory any drawing process has held, the live one so far included, in bytes (0 when none ran or it cannot be told).</summary>
+    public long PeakResidentBytes
+    {
+        get
+        {
+            Link? live;
+            lock (_gate)
+            {
+                live = _link;
+            }
+
+            if (live is not null)
+            {
+                NotePeak(live);
+            }
+
+            return Interlocked.Read(ref _peakResidentBytes);
+        }
+    }
 
     /// <summary>Drawing processes started so far.</summary>
     public int Started { get; private set; }
