@@ -24,6 +24,9 @@ internal sealed class RaylibFontAtlas : IGlyphAtlas, IDisposable
     /// <summary>Empty pixels around each glyph in the atlas, as raylib's own fonts have, so bilinear filtering never bleeds.</summary>
     private const int c_glyphPadding = 4;
 
+    /// <summary>The atlas keeps its used rows rounded up to this many.</summary>
+    private const int c_atlasRowRounding = 16;
+
     private readonly Dictionary<int, AtlasGlyph> _glyphs;
     private Texture2D _gpu;
 
@@ -136,7 +139,31 @@ internal sealed class RaylibFontAtlas : IGlyphAtlas, IDisposable
 
                 Rectangle* recs = null;
                 var image = RL.GenImageFontAtlas(info, &recs, codePoints.Length, AtlasPixelSize, c_glyphPadding, 0);
+                CropToGlyphs(ref image, recs, codePoints.Length);
                 return new Glyphs(image, info, recs, codePoints.Length, revision);
+            }
+        }
+
+        // Raylib sizes the atlas by a guess at the glyphs' area and fills its rows from the top: the
+        // game's letters take about 600 of its 1024 rows, and the rows below the last glyph would
+        // be uploaded (and kept by the driver) for nothing.
+        private static void CropToGlyphs(ref Raylib_cs.Image image, Rectangle* recs, int count)
+        {
+            if (recs is null || image.Data is null)
+            {
+                return;
+            }
+
+            var used = 0f;
+            for (var i = 0; i < count; i++)
+            {
+                used = Math.Max(used, recs[i].Y + recs[i].Height + c_glyphPadding);
+            }
+
+            var height = Math.Min(image.Height, (int)MathF.Ceiling(used / c_atlasRowRounding) * c_atlasRowRounding);
+            if (height > 0 && height < image.Height)
+            {
+                RL.ImageCrop(ref image, new Rectangle(0, 0, image.Width, height));
             }
         }
 

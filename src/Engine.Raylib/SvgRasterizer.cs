@@ -1,9 +1,11 @@
 using System;
 using System.Buffers.Binary;
 using System.IO;
+using System.IO.Hashing;
 using System.Runtime.CompilerServices;
-using System.Security.Cryptography;
+using System.Runtime.InteropServices;
 using System.Text;
+using System.Threading.Tasks;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -14,9 +16,10 @@ namespace KitchenBuddies.Engine.Raylib;
 /// data folder's cache, so the next start reads a PNG instead of drawing the vector again (the
 /// first gradient picture costs a few hundred ms).
 ///
-/// The cache never lies: a file is named after a hash of the SVG text, of the drawing code's
-/// version and of the pixel size, so a changed picture or a new renderer never reads an old
-/// raster; a file is written under a temporary name and renamed, so no reader sees half a PNG;
+/// The cache never lies: a file is named after the drawing code's version, a hash of the SVG text
+/// and the pixel size, so a changed picture or a new renderer never reads an old raster (and the
+/// rasters of an older drawing code are removed at start, on a worker, so they do not pile up);
+/// a file is written under a temporary name and renamed, so no reader sees half a PNG;
 /// and a file that is not a whole PNG of the asked size (cut short by a full disk or a power cut,
 /// emptied, overwritten) is drawn again from its SVG and replaced. Cache files are not synced to
 /// disk: a file a power cut damages is caught by that check and costs one redraw.
@@ -34,8 +37,9 @@ internal sealed class SvgRasterizer
 
     private static readonly byte[] s_pngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
-    private static readonly string s_versionTag =
-        $"{c_drawingVersion}/{typeof(SKSvg).Assembly.GetName().Version}/{typeof(SKBitmap).Assembly.GetName().Version}\n";
+    // The first part of every raster's name: a hash of the drawing code's version and of the
+    // drawing libraries' versions. A raster whose name starts otherwise was drawn by other code.
+    private static readonly string s_generation = Generation();
 
     private readonly string? _cacheDirectory;
     private readonly IPictureDrawer? _drawer;
@@ -63,14 +67,18 @@ internal sealed class SvgRasterizer
         {
             _cacheDirectory = Path.Combine(dataDirectory, CacheFolder);
             Directory.CreateDirectory(_cacheDirectory);
-            RemoveStaleTemporaries(_cacheDirectory);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // A read-only data folder only costs start-up time: rasterise in memory every run.
             Log.Warning($"The picture cache '{_cacheDirectory}' cannot be created ({exception.Message}); pictures are drawn again on every start.");
             _cacheDirectory = null;
+            return;
         }
+
+        // Off the caller's thread: the start-up's first pictures do not wait for the folder's listing.
+        var directory = _cacheDirectory;
+        Tidied = Task.Run(() => Tidy(directory));
     }
 
     /// <summary>
@@ -78,6 +86,9 @@ internal sealed class SvgRasterizer
     /// process, set while a window that has one is open; null draws in this process.
     /// </summary>
     public static IPictureDrawer? SharedDrawer { get; set; }
+
+    /// <summary>Done when the cache folder is rid of dead temporaries and of rasters drawn by other code.</summary>
+    public Task Tidied { get; } = Task.CompletedTask;
 
     /// <summary>True when rasters are kept on disk (a data folder that can be written).</summary>
     public bool HasCache => _cacheDirectory is not null;
@@ -259,32 +270,57 @@ internal sealed class SvgRasterizer
         }
     }
 
-    private static void RemoveStaleTemporaries(string directory)
+    private static void Tidy(string directory)
     {
         var cutoff = DateTime.UtcNow - s_staleTemporaryAge;
-        foreach (var temporary in Directory.EnumerateFiles(directory, "*.tmp"))
+        var current = s_generation + "-";
+        var removed = 0;
+        try
         {
-            if (File.GetLastWriteTimeUtc(temporary) < cutoff)
+            foreach (var file in Directory.EnumerateFiles(directory))
             {
-                TryDelete(temporary);
+                var name = Path.GetFileName(file);
+                if (name.EndsWith(".tmp", StringComparison.Ordinal))
+                {
+                    if (File.GetLastWriteTimeUtc(file) < cutoff)
+                    {
+                        TryDelete(file);
+                    }
+                }
+                else if (name.EndsWith(".png", StringComparison.Ordinal) && !name.StartsWith(current, StringComparison.Ordinal) && TryDelete(file))
+                {
+                    removed++;
+                }
             }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The folder went or cannot be listed: the next start tidies it.
+            return;
+        }
+
+        if (removed > 0)
+        {
+            Log.Info($"The picture cache removed {removed} rasters drawn by an older version of the game.");
         }
     }
 
-    private static void TryDelete(string path)
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            // A temporary file is never read; one left behind is removed by a later start.
+            // A file the cache no longer reads; one left behind is removed by a later start.
+            return false;
         }
     }
 
-    // Kept out of line: only a call to it loads the drawing libraries, so a process whose
-    // pictures are drawn elsewhere never loads them.
+    // Never inlined: the drawing libraries load only when a picture is really drawn, not when a
+    // caller that may draw is compiled (a process whose pictures are drawn elsewhere never loads them).
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static byte[] Draw(string svgText, int width, int height)
     {
@@ -311,16 +347,33 @@ internal sealed class SvgRasterizer
     }
 
     /// <summary>
-    /// Pays now, on the calling thread, for what the first cache look-up needs the first time: the
-    /// drawing libraries' versions (loading their assemblies) and the hash (loading the system's
-    /// crypto library). The start-up does it beside the first scene, so the picture workers do not
+    /// Pays now, on the calling thread, for what the first cache look-up needs the first time (the
+    /// hash's code). The start-up does it beside the first scene, so the picture workers do not
     /// queue behind it for the first frame's pictures.
     /// </summary>
     public static void WarmUp() => _ = CacheKey(string.Empty, 1, 1);
 
+    // The versions come from this assembly's references, not from the libraries' own assemblies:
+    // asking those would load the whole drawing stack on a launch that finds every picture cached.
+    private static string Generation()
+    {
+        var tag = new StringBuilder().Append(c_drawingVersion);
+        foreach (var reference in typeof(SvgRasterizer).Assembly.GetReferencedAssemblies())
+        {
+            if (reference.Name is "Svg.Skia" or "SkiaSharp")
+            {
+                tag.Append('/').Append(reference.Name).Append(' ').Append(reference.Version);
+            }
+        }
+
+        return Convert.ToHexStringLower(XxHash32.Hash(Encoding.UTF8.GetBytes(tag.ToString())));
+    }
+
+    // A cache key needs no cryptographic hash, only one that a changed picture changes: a fast
+    // 128-bit hash of the text's characters as they sit in memory.
     private static string CacheKey(string svgText, int width, int height)
     {
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(s_versionTag + svgText));
-        return $"{Convert.ToHexString(hash, 0, 16).ToLowerInvariant()}-{width}x{height}";
+        var hash = XxHash128.HashToUInt128(MemoryMarshal.AsBytes(svgText.AsSpan()));
+        return $"{s_generation}-{hash:x32}-{width}x{height}";
     }
 }

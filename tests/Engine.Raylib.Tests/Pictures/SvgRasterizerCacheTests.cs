@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Linq;
+using System.Threading.Tasks;
 using KitchenBuddies.Engine.Raylib;
 using Xunit;
 
@@ -85,10 +86,11 @@ public sealed class SvgRasterizerCacheTests : IDisposable
         };
 
         Assert.Equal(names.Length, names.Distinct().Count());
+        Assert.Equal(names[0], new SvgRasterizer(_folder).CachePath(string.Concat(c_circle.AsSpan(0, 10), c_circle.AsSpan(10)), 32, 32));
     }
 
     [Fact]
-    public void WritingLeavesNoTemporaryFileAndAStartRemovesOnlyStaleOnes()
+    public async Task WritingLeavesNoTemporaryFileAndAStartRemovesOnlyStaleOnes()
     {
         new SvgRasterizer(_folder).Rasterize(c_circle, 32, 32, "circle");
         Assert.Empty(Directory.GetFiles(CacheDirectory, "*.tmp"));
@@ -99,10 +101,29 @@ public sealed class SvgRasterizerCacheTests : IDisposable
         File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-1));
         File.WriteAllBytes(fresh, [1, 2, 3]);
 
-        _ = new SvgRasterizer(_folder);
+        await new SvgRasterizer(_folder).Tidied;
 
         Assert.False(File.Exists(stale));
         Assert.True(File.Exists(fresh));
+    }
+
+    [Fact]
+    public async Task AStartRemovesRastersOfAnOlderDrawingCodeAndKeepsCurrentOnes()
+    {
+        var current = new SvgRasterizer(_folder);
+        current.Rasterize(c_circle, 32, 32, "circle");
+        var kept = current.CachePath(c_circle, 32, 32)!;
+        var older = Path.Combine(CacheDirectory, "0123456789abcdef0123456789abcdef-32x32.png");
+        var notARaster = Path.Combine(CacheDirectory, "notes.txt");
+        File.Copy(kept, older);
+        File.WriteAllText(notARaster, "kept");
+
+        await new SvgRasterizer(_folder).Tidied;
+
+        Assert.False(File.Exists(older));
+        Assert.True(File.Exists(kept));
+        Assert.True(File.Exists(notARaster));
+        Assert.Equal(File.ReadAllBytes(kept), new SvgRasterizer(_folder).Rasterize(c_circle, 32, 32, "circle"));
     }
 
     [Fact]

@@ -32,6 +32,33 @@ public sealed class JsonLinesFileTests : GameTest
         Assert.Single(Warnings, w => w.Contains("'attribution.jsonl' was cut short", System.StringComparison.Ordinal));
     }
 
+    public static TheoryData<object?> Values => new()
+    {
+        null,
+        "a \"quoted\" <tag> é\n",
+        true,
+        -3,
+        long.MaxValue,
+        0.1f,
+        1.0 / 3,
+        1e300,
+        new[] { "level", "two" },
+        new[] { "a", null },
+        System.Array.Empty<string>(),
+        System.DayOfWeek.Friday,
+    };
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void AValueIsWrittenAsTheSerializerWritesIt(object? value)
+    {
+        var file = new JsonLinesFile(null, "values.jsonl");
+
+        file.Append(("v", value));
+
+        Assert.EndsWith("\"v\":" + JsonSerializer.Serialize(value, value?.GetType() ?? typeof(object)) + "}", file.Lines.Single());
+    }
+
     [Fact]
     public void AWholeFileIsAppendedToWithoutAWord()
     {
