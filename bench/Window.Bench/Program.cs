@@ -15,7 +15,8 @@ namespace KitchenBuddies.Window.Bench;
 /// of the same size in the same run (it only clears the screen: the floor every window pays).
 /// Prints, each beside its goal: the main thread's CPU per frame after the home view opens
 /// (median, p99, worst), the resident memory of both windows, the process's CPU on the idle home
-/// view and in play, the level load (the game button to the level's first whole frame) and the
+/// view and in play, the level load (the game button to the level's first whole frame), the peak
+/// memory of the short-lived process that draws the SVG pictures, and the
 /// managed bytes a frame allocates. The first play fills the picture cache and the JIT; the second
 /// is reported. Needs a display:
 /// <c>xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Window.Bench [-- WxH] [--once]</c>.
@@ -32,6 +33,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (PictureDrawingProcess.TryServe(args, out var drawn))
+        {
+            return drawn;
+        }
+
         var (width, height) = (1920, 1080);
         foreach (var arg in args)
         {
@@ -48,6 +54,7 @@ public static class Program
         try
         {
             GameResult? result = null;
+            long drawerPeak = 0;
             var plays = Array.IndexOf(args, "--once") >= 0 ? 1 : 2;
             for (var i = 0; i < plays; i++)
             {
@@ -56,9 +63,11 @@ public static class Program
                 {
                     return 1;
                 }
+
+                drawerPeak = Math.Max(drawerPeak, result.DrawerPeakBytes);
             }
 
-            Report(width, height, plain, result!, plays > 1);
+            Report(width, height, plain, result!, plays > 1, drawerPeak);
             return 0;
         }
         finally
@@ -93,13 +102,13 @@ public static class Program
         return meter;
     }
 
-    private sealed record GameResult(PhaseMeter Home, PhaseMeter Play, PhaseMeter AfterHome, double DesignedTransitionMs, double LevelLoadShownMs);
+    private sealed record GameResult(PhaseMeter Home, PhaseMeter Play, PhaseMeter AfterHome, double DesignedTransitionMs, double LevelLoadShownMs, long DrawerPeakBytes);
 
     private static GameResult? PlayGameOne(int width, int height, string data)
     {
         using var host = new DesktopHost(
             new HostOptions { Width = width, Height = height, Seed = 1, DataDirectory = data, ConsoleLogLevel = LogLevel.Warning },
-            new DesktopHostOptions { Title = "Kitchen Buddies: window benchmark", ThrottleWhenUnfocused = false, FontPath = File.Exists(GameLauncher.GameFontPath) ? GameLauncher.GameFontPath : null });
+            new DesktopHostOptions { Title = "Kitchen Buddies: window benchmark", ThrottleWhenUnfocused = false, FontPath = File.Exists(GameLauncher.GameFontPath) ? GameLauncher.GameFontPath : null, PictureDrawer = PictureDrawingProgram.ThisProgram() });
         var runtime = host.Runtime;
         GameLauncher.PrepareContent(runtime);
         runtime.Scenes.LoadSceneNow(GameLauncher.DefaultSceneName);
@@ -199,10 +208,10 @@ public static class Program
         play.Memory = ProcessBreakdown.Memory();
         play.Pictures = host.PictureMemory;
         play.PlayCores = play.Cores();
-        return new GameResult(home, play, afterHome, (loadedGame - pressedGame) * 1000, shownAt - pressedAt);
+        return new GameResult(home, play, afterHome, (loadedGame - pressedGame) * 1000, shownAt - pressedAt, host.PictureDrawerPeakBytes);
     }
 
-    private static void Report(int width, int height, PhaseMeter plain, GameResult game, bool warm)
+    private static void Report(int width, int height, PhaseMeter plain, GameResult game, bool warm, long drawerPeakBytes)
     {
         static string F(double value) => value.ToString("0.00", CultureInfo.InvariantCulture);
         const double Mb = 1024 * 1024;
@@ -227,6 +236,9 @@ public static class Program
             Console.WriteLine($"  at the end of play, {above:0} MB above the plain window: the GL driver's share {driver:0} MB (its libraries' pages {libraries:+0;-0}, the X server's frame image {image:+0;-0}, its copies of our textures {textures:0}), the game's own {above - driver:0} MB (goal <= {c_memoryGoalMb:0} MB above, for the whole)");
         }
 
+        Console.WriteLine(drawerPeakBytes > 0
+            ? $"  picture drawing process (its own process, alive only while pictures are drawn): peak resident {drawerPeakBytes / Mb:0} MB"
+            : "  picture drawing process: not started (every picture was in the cache, or it could not start)");
         Console.WriteLine($"  process CPU: idle home view {F(game.Home.HomeCores)} cores, in play {F(game.Play.PlayCores)} cores, plain window {F(plain.PlainCores)} cores");
         Console.WriteLine($"  idle home view, last frame: {game.Home.QuadsText}");
         Console.WriteLine($"  idle home view by thread: {game.Home.ThreadsText} (goal: the game's own <= {c_idleCoresGoal:0.0} core; the software GL driver's threads are reported beside it)");

@@ -151,6 +151,7 @@ public static class GameLauncher
                         ScreenshotsDirectory = options.ScreenshotsDirectory is null ? null : Path.GetFullPath(options.ScreenshotsDirectory),
                         FontPath = File.Exists(GameFontPath) ? GameFontPath : null,
                         IconPath = WindowIconPath(),
+                        PictureDrawer = PictureDrawingProgram.ThisProgram(),
                     },
                     Prepare);
             }

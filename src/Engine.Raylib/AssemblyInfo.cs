@@ -2,3 +2,4 @@
 [assembly: System.CLSCompliant(false)]
 [assembly: System.Runtime.CompilerServices.InternalsVisibleTo("KitchenBuddies.Render.Bench")]
 [assembly: System.Runtime.CompilerServices.InternalsVisibleTo("KitchenBuddies.Engine.Raylib.Tests")]
+[assembly: System.Runtime.CompilerServices.InternalsVisibleTo("KitchenBuddies.Playthrough.Tests")]

@@ -32,6 +32,7 @@ public sealed class DesktopHost : IDisposable
     private Task<byte[]?>? _icon;
     private bool _iconStarted;
     private int _frameRate;
+    private PictureDrawingClient? _drawer;
 
     /// <summary>Opens the window and creates the runtime, current on this thread.</summary>
     /// <exception cref="InvalidOperationException">The window could not be opened (no display).</exception>
@@ -53,6 +54,12 @@ public sealed class DesktopHost : IDisposable
         options ??= new HostOptions();
         _desktop = desktop ?? new DesktopHostOptions();
         ComposeTable.SkipForThisProcess();
+        if (_desktop.PictureDrawer is { } program && options.DataDirectory is { } data)
+        {
+            // Set before the picture workers start, so their first picture is drawn there too.
+            _drawer = PictureDrawingClient.ForProgram(program, data);
+            SvgRasterizer.SharedDrawer = _drawer;
+        }
 
         // Three pieces at once while the window opens: the renderer (its picture workers), the
         // sound device, and the runtime with its first scene, which then asks the renderer for
@@ -101,6 +108,7 @@ public sealed class DesktopHost : IDisposable
                 renderer.Result.Dispose();
             }
 
+            EndPictureDrawer();
             if (opened)
             {
                 RL.CloseWindow();
@@ -124,6 +132,7 @@ public sealed class DesktopHost : IDisposable
             _renderer.Dispose();
             Runtime.Dispose();
             Runtime.Audio.Output?.Dispose();
+            EndPictureDrawer();
             throw new InvalidOperationException("The game window could not be opened: is there a display? (--headless runs without one)");
         }
 
@@ -186,6 +195,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>The textures uploaded and the decoded pictures waiting for their upload, now.</summary>
     public PictureMemory PictureMemory => _renderer.PictureMemory;
+
+    /// <summary>The most memory a picture drawing process held while it lived, in bytes; 0 when none ran.</summary>
+    public long PictureDrawerPeakBytes => _drawer?.PeakResidentBytes ?? 0;
 
     /// <summary>Quads the last frame drew.</summary>
     public int LastQuadCount => _renderer.LastQuadCount;
@@ -358,6 +370,22 @@ public sealed class DesktopHost : IDisposable
         Runtime.Dispose();
         Runtime.Audio.Output?.Dispose();
         _renderer.Dispose();
+        EndPictureDrawer();
         RL.CloseWindow();
+    }
+
+    private void EndPictureDrawer()
+    {
+        if (_drawer is null)
+        {
+            return;
+        }
+
+        if (SvgRasterizer.SharedDrawer == _drawer)
+        {
+            SvgRasterizer.SharedDrawer = null;
+        }
+
+        _drawer.Dispose();
     }
 }

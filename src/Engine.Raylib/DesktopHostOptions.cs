@@ -35,4 +35,11 @@ public sealed record DesktopHostOptions
 
     /// <summary>Frames a second while the window is hidden or has no focus.</summary>
     public int BackgroundFrameRate { get; init; } = 10;
+
+    /// <summary>
+    /// The program that draws SVG pictures into the picture cache in a process of its own, so the
+    /// window's process never loads the drawing libraries; null draws them in this process. Needs
+    /// a data folder (the cache is how the raster comes back).
+    /// </summary>
+    public PictureDrawingProgram? PictureDrawer { get; init; }
 }

@@ -42,9 +42,22 @@ internal sealed class SvgRasterizer
     private static readonly string s_generation = Generation();
 
     private readonly string? _cacheDirectory;
+    private readonly IPictureDrawer? _drawer;
 
+    /// <summary>A rasterizer that asks <see cref="SharedDrawer"/> to draw missing rasters.</summary>
     public SvgRasterizer(string? dataDirectory)
+        : this(dataDirectory, SharedDrawer)
     {
+    }
+
+    /// <summary>
+    /// A rasterizer that asks <paramref name="drawer"/> to draw a missing raster into the cache
+    /// and draws it here only when the drawer cannot; null draws here. Without a cache every
+    /// picture is drawn here.
+    /// </summary>
+    public SvgRasterizer(string? dataDirectory, IPictureDrawer? drawer)
+    {
+        _drawer = drawer;
         if (dataDirectory is null)
         {
             return;
@@ -67,6 +80,12 @@ internal sealed class SvgRasterizer
         var directory = _cacheDirectory;
         Tidied = Task.Run(() => Tidy(directory));
     }
+
+    /// <summary>
+    /// The drawer every rasterizer made without one of its own asks: the window's drawing
+    /// process, set while a window that has one is open; null draws in this process.
+    /// </summary>
+    public static IPictureDrawer? SharedDrawer { get; set; }
 
     /// <summary>Done when the cache folder is rid of dead temporaries and of rasters drawn by other code.</summary>
     public Task Tidied { get; } = Task.CompletedTask;
@@ -168,8 +187,50 @@ internal sealed class SvgRasterizer
         return null;
     }
 
-    private static byte[]? DrawAndStore(string svgText, int width, int height, string name, string? cached)
+    /// <summary>
+    /// Draws the SVG afresh and stores it in the cache, for a drawing process serving a game:
+    /// nothing is logged here, the answer carries what went wrong to the game's log.
+    /// </summary>
+    public DrawOutcome DrawIntoCache(string svgText, int width, int height, out string? problem)
     {
+        if (CachePath(svgText, width, height) is not { } cached)
+        {
+            problem = "the picture cache cannot be written";
+            return DrawOutcome.Unavailable;
+        }
+
+        byte[] png;
+        try
+        {
+            png = Draw(svgText, width, height);
+        }
+        catch (Exception exception)
+        {
+            problem = exception.Message;
+            return DrawOutcome.CannotDraw;
+        }
+
+        problem = Store(cached, png);
+        return problem is null ? DrawOutcome.Stored : DrawOutcome.Unavailable;
+    }
+
+    private byte[]? DrawAndStore(string svgText, int width, int height, string name, string? cached)
+    {
+        if (cached is not null && _drawer is not null)
+        {
+            switch (_drawer.Draw(svgText, width, height, name, out var problem))
+            {
+                case DrawOutcome.Stored when TryReadCached(cached, width, height, name) is { } drawn:
+                    return drawn;
+                case DrawOutcome.CannotDraw:
+                    Log.Error($"The picture '{name}' could not be drawn from its SVG: {problem}");
+                    return null;
+                case DrawOutcome.Unavailable when problem is not null:
+                    Log.Warning($"The picture '{name}' is drawn in the game's own process: {problem}");
+                    break;
+            }
+        }
+
         byte[] png;
         try
         {
@@ -181,15 +242,16 @@ internal sealed class SvgRasterizer
             return null;
         }
 
-        if (cached is not null)
+        if (cached is not null && Store(cached, png) is { } failed)
         {
-            Store(cached, png, name);
+            Log.Warning($"The picture cache could not store '{name}': {failed}");
         }
 
         return png;
     }
 
-    private static void Store(string cached, byte[] png, string name)
+    // Null when stored, else why not.
+    private static string? Store(string cached, byte[] png)
     {
         // Written beside under a name no other writer uses, then renamed over the real name, so a
         // reader finds the old file or the new one, never half of one, even with several drawing
@@ -199,11 +261,12 @@ internal sealed class SvgRasterizer
         {
             File.WriteAllBytes(temporary, png);
             File.Move(temporary, cached, overwrite: true);
+            return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The picture cache could not store '{name}': {exception.Message}");
             TryDelete(temporary);
+            return exception.Message;
         }
     }
 
@@ -257,7 +320,7 @@ internal sealed class SvgRasterizer
     }
 
     // Never inlined: the drawing libraries load only when a picture is really drawn, not when a
-    // caller that may draw is compiled.
+    // caller that may draw is compiled (a process whose pictures are drawn elsewhere never loads them).
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static byte[] Draw(string svgText, int width, int height)
     {
