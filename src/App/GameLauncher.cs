@@ -270,7 +270,7 @@ public static class GameLauncher
     public static string[] SceneNames()
     {
         var names = new System.Collections.Generic.List<string> { EmptySceneName };
-        foreach (var type in typeof(KitchenBuddies.Content.ContentAssembly).Assembly.GetTypes())
+        foreach (var type in typeof(KitchenBuddies.Content.ContentAssembly).Assembly.GetExportedTypes())
         {
             foreach (var method in type.GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
             {

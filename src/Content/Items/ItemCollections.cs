@@ -9,13 +9,13 @@ public static class ItemCollections
     /// <summary>Registers the collections of the content assembly that are not registered yet; each is built on first load.</summary>
     public static void Register(ResourceRegistry registry) => RegisterFrom(registry, typeof(ItemCollections).Assembly);
 
-    /// <summary>Registers the marked collection builders of <paramref name="assembly"/> that are not registered yet.</summary>
+    /// <summary>Registers the marked collection builders on the public types of <paramref name="assembly"/> that are not registered yet.</summary>
     public static void RegisterFrom(ResourceRegistry registry, Assembly assembly)
     {
         System.ArgumentNullException.ThrowIfNull(registry);
         System.ArgumentNullException.ThrowIfNull(assembly);
         var seen = new System.Collections.Generic.HashSet<string>(System.StringComparer.Ordinal);
-        foreach (var type in assembly.GetTypes())
+        foreach (var type in assembly.GetExportedTypes())
         {
             foreach (var method in type.GetMethods(BindingFlags.Public | BindingFlags.Static))
             {

@@ -65,12 +65,12 @@ public static class LevelCatalog
         }
     }
 
-    /// <summary>The nine slots filled from the level builders of <paramref name="assembly"/>; a bad or second builder of a game is logged and left out.</summary>
+    /// <summary>The nine slots filled from the level builders on the public types of <paramref name="assembly"/>; a bad or second builder of a game is logged and left out.</summary>
     public static (string AssetId, Func<GameObject> Build)?[] Discover(Assembly assembly)
     {
         ArgumentNullException.ThrowIfNull(assembly);
         var levels = new (string AssetId, Func<GameObject> Build)?[GameCount];
-        foreach (var type in assembly.GetTypes())
+        foreach (var type in assembly.GetExportedTypes())
         {
             foreach (var method in type.GetMethods(BindingFlags.Public | BindingFlags.Static))
             {

@@ -81,11 +81,15 @@ public sealed class SceneSystem
         _builders[name] = builder ?? throw new ArgumentNullException(nameof(builder));
     }
 
-    /// <summary>Registers every public static method marked with <see cref="SceneBuilderAttribute"/> in the assembly.</summary>
+    /// <summary>
+    /// Registers every public static method marked with <see cref="SceneBuilderAttribute"/> on the
+    /// assembly's public types. Only those are looked at: loading every type (the compiler's own
+    /// among them) would load libraries that only some scenes use.
+    /// </summary>
     public void RegisterFrom(System.Reflection.Assembly assembly)
     {
         ArgumentNullException.ThrowIfNull(assembly);
-        foreach (var type in assembly.GetTypes())
+        foreach (var type in assembly.GetExportedTypes())
         {
             foreach (var method in type.GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
             {

@@ -1,7 +1,6 @@
 using System;
 using System.IO;
 using System.Text.Json;
-using System.Text.RegularExpressions;
 using KitchenBuddies.Engine;
 
 namespace KitchenBuddies;
@@ -19,8 +18,9 @@ public sealed class ServiceSettings
     /// <summary>How many mini-games have a level-complete token.</summary>
     public const int LevelCompleteTokenCount = 8;
 
-    private static readonly Regex s_appToken = new("^[a-z0-9]{12}$", RegexOptions.CultureInvariant);
-    private static readonly Regex s_eventToken = new("^[a-z0-9]{6}$", RegexOptions.CultureInvariant);
+    // Tokens are lower-case ASCII letters and digits, of a fixed length.
+    private const int c_appTokenLength = 12;
+    private const int c_eventTokenLength = 6;
 
     private readonly string[] _levelCompleteTokens = new string[LevelCompleteTokenCount];
 
@@ -88,7 +88,7 @@ public sealed class ServiceSettings
 
         GameAnalyticsGameKey = ReadString(root, "gameAnalyticsGameKey");
         GameAnalyticsSecretKey = ReadString(root, "gameAnalyticsSecretKey");
-        AttributionAppToken = Checked(ReadString(root, "attributionAppToken"), s_appToken, "attributionAppToken");
+        AttributionAppToken = Checked(ReadString(root, "attributionAppToken"), c_appTokenLength, "attributionAppToken");
         if (root.TryGetProperty("attributionLevelCompleteTokens", out var tokens) && tokens.ValueKind == JsonValueKind.Array)
         {
             var index = 0;
@@ -100,7 +100,7 @@ public sealed class ServiceSettings
                 }
 
                 var text = token.ValueKind == JsonValueKind.String ? token.GetString() ?? string.Empty : string.Empty;
-                _levelCompleteTokens[index] = Checked(text, s_eventToken, $"attributionLevelCompleteTokens[{index}]");
+                _levelCompleteTokens[index] = Checked(text, c_eventTokenLength, $"attributionLevelCompleteTokens[{index}]");
                 index++;
             }
         }
@@ -109,14 +109,33 @@ public sealed class ServiceSettings
     private static string ReadString(JsonElement root, string name) =>
         root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() ?? string.Empty : string.Empty;
 
-    private static string Checked(string value, Regex form, string name)
+    private static string Checked(string value, int length, string name)
     {
-        if (value.Length == 0 || form.IsMatch(value))
+        if (value.Length == 0 || IsToken(value, length))
         {
             return value;
         }
 
         Log.Warning($"The service setting '{name}' is not a token of the expected form and is ignored.");
         return string.Empty;
+    }
+
+    // A plain look at each character: a pattern engine is a library of its own to load at every start.
+    private static bool IsToken(string value, int length)
+    {
+        if (value.Length != length)
+        {
+            return false;
+        }
+
+        foreach (var character in value)
+        {
+            if (!char.IsAsciiLetterLower(character) && !char.IsAsciiDigit(character))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -1,5 +1,6 @@
 using System.IO;
 using System.Linq;
+using System.Text.Json;
 using System.Threading.Tasks;
 using KitchenBuddies.Engine;
 using KitchenBuddies.GameTests.Support;
@@ -87,6 +88,31 @@ public sealed class AttributionTests : GameTest
         Assert.Equal(string.Empty, settings.AttributionAppToken);
         Assert.Equal(string.Empty, settings.LevelCompleteToken(1));
         Assert.Single(Warnings);
+    }
+
+    [Theory]
+    [InlineData(false, "abc123", true)]
+    [InlineData(false, "000000", true)]
+    [InlineData(false, "zzzzzz", true)]
+    [InlineData(false, "abc12", false)]
+    [InlineData(false, "abc1234", false)]
+    [InlineData(false, "ABC123", false)]
+    [InlineData(false, "abc-12", false)]
+    [InlineData(false, "abc123\n", false)]
+    [InlineData(false, "abc12\u00e9", false)]
+    [InlineData(false, "abc12\uff11", false)]
+    [InlineData(true, "abcdef123456", true)]
+    [InlineData(true, "abcdef12345", false)]
+    [InlineData(true, "abcdef1234567", false)]
+    [InlineData(true, "abcdef123456\n", false)]
+    [InlineData(true, "Abcdef123456", false)]
+    public void ATokenIsLowerCaseLettersOrDigitsOfItsLength(bool appToken, string token, bool kept)
+    {
+        var settings = ServiceSettings.Parse(appToken
+            ? JsonSerializer.Serialize(new { attributionAppToken = token })
+            : JsonSerializer.Serialize(new { attributionLevelCompleteTokens = new[] { token } }));
+
+        Assert.Equal(kept ? token : string.Empty, appToken ? settings.AttributionAppToken : settings.LevelCompleteToken(1));
     }
 
     [Fact]
