@@ -61,6 +61,17 @@ public sealed class DesktopHost : IDisposable
             // Set before the picture workers start, so their first picture is drawn there too.
             _drawer = PictureDrawingClient.ForProgram(program, data);
             SvgRasterizer.SharedDrawer = _drawer;
+
+            // A first start draws every picture: the process then starts beside the window
+            // instead of after the first frame's first missing picture.
+            var drawer = _drawer;
+            _ = Task.Run(() =>
+            {
+                if (SvgRasterizer.CacheLooksEmpty(data))
+                {
+                    drawer.StartAhead();
+                }
+            });
         }
 
         // Three pieces at once while the window opens: the renderer (its picture workers), the

@@ -130,6 +130,25 @@ internal sealed class PictureDrawingClient : IPictureDrawer, IDisposable
         return Unavailable();
     }
 
+    /// <summary>
+    /// Starts the drawing process now, before any picture asks for it (it loads the drawing
+    /// libraries meanwhile); it is closed like any other when nothing is asked for a while.
+    /// </summary>
+    public void StartAhead()
+    {
+        lock (_gate)
+        {
+            if (_disposed || _brokenBecause is not null || _link is not null || StartLocked() is not { } link)
+            {
+                return;
+            }
+
+            _link = link;
+        }
+
+        ArmIdleClose();
+    }
+
     /// <summary>Closes the drawing process's input (it finishes and ends).</summary>
     public void Dispose()
     {

@@ -27,8 +27,11 @@ internal static class PictureDrawingServer
 
         var rasterizer = new SvgRasterizer(dataDirectory, drawer: null);
         var writing = new object();
-        var drawing = new List<Task>();
+
+        // A process started ahead of need loads the drawing libraries while it waits for work.
+        var drawing = new List<Task> { Task.Run(SvgRasterizer.WarmUpDrawing) };
         var inFlight = 0;
+        var gameGone = false;
         var lastBusy = Environment.TickCount64;
         using var watchdog = onIdle is null ? null : new Timer(
             _ =>
@@ -48,16 +51,20 @@ internal static class PictureDrawingServer
             drawing.RemoveAll(static task => task.IsCompleted);
             drawing.Add(Task.Run(() =>
             {
-                var outcome = rasterizer.DrawIntoCache(request.SvgText, request.Width, request.Height, out var problem);
-                lock (writing)
+                // Once the game has gone, the pictures still queued are not drawn for nobody.
+                if (!Volatile.Read(ref gameGone))
                 {
-                    try
+                    var outcome = rasterizer.DrawIntoCache(request.SvgText, request.Width, request.Height, out var problem);
+                    lock (writing)
                     {
-                        PictureDrawingProtocol.WriteAnswer(writer, new PictureAnswer(request.Id, outcome, problem ?? string.Empty));
-                    }
-                    catch (Exception exception) when (exception is IOException or ObjectDisposedException)
-                    {
-                        // The game has gone; nobody is left to answer.
+                        try
+                        {
+                            PictureDrawingProtocol.WriteAnswer(writer, new PictureAnswer(request.Id, outcome, problem ?? string.Empty));
+                        }
+                        catch (Exception exception) when (exception is IOException or ObjectDisposedException)
+                        {
+                            Volatile.Write(ref gameGone, true);
+                        }
                     }
                 }
 

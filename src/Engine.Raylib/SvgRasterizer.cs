@@ -2,6 +2,7 @@ using System;
 using System.Buffers.Binary;
 using System.IO;
 using System.IO.Hashing;
+using System.Linq;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -34,6 +35,8 @@ internal sealed class SvgRasterizer
 
     // A temporary file older than this belongs to a run that was killed mid-write.
     private static readonly TimeSpan s_staleTemporaryAge = TimeSpan.FromMinutes(10);
+
+    private const string c_warmUpSvg = "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 2 2'><circle cx='1' cy='1' r='1' fill='#fff'/></svg>";
 
     private static readonly byte[] s_pngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
@@ -352,6 +355,37 @@ internal sealed class SvgRasterizer
     /// queue behind it for the first frame's pictures.
     /// </summary>
     public static void WarmUp() => _ = CacheKey(string.Empty, 1, 1);
+
+    /// <summary>
+    /// Loads the drawing libraries and runs their first drawing on a tiny picture, for a drawing
+    /// process started ahead of need: its first real picture then costs only its own drawing.
+    /// </summary>
+    public static void WarmUpDrawing()
+    {
+        try
+        {
+            _ = Draw(c_warmUpSvg, 1, 1);
+        }
+        catch (Exception exception)
+        {
+            // Only time is at stake: the first real picture pays for the loading instead.
+            Log.Warning($"The drawing libraries could not be warmed up: {exception.Message}");
+        }
+    }
+
+    /// <summary>True when the data folder's cache holds no raster yet (a first start, or a cleared cache).</summary>
+    public static bool CacheLooksEmpty(string dataDirectory)
+    {
+        try
+        {
+            var directory = Path.Combine(dataDirectory, CacheFolder);
+            return !Directory.Exists(directory) || !Directory.EnumerateFiles(directory, "*.png").Any();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     // The versions come from this assembly's references, not from the libraries' own assemblies:
     // asking those would load the whole drawing stack on a launch that finds every picture cached.

@@ -36,13 +36,14 @@ public sealed class PictureDrawingTests : IDisposable
     }
 
     [Fact]
-    public void PicturesAreDrawnByTheDrawingProcessIntoTheCacheAndReadFromIt()
+    public void PicturesAreDrawnByAProcessStartedAheadIntoTheCacheAndReadFromIt()
     {
         using var client = Client(ServeForReal, TimeSpan.FromHours(1));
         var rasterizer = new SvgRasterizer(_folder, client);
         var sizes = new[] { 16, 24, 32, 48 };
 
-        // The picture workers ask at the same time, over one process.
+        // Started ahead of need (a first start), then asked by the picture workers at the same time.
+        client.StartAhead();
         var pngs = sizes.AsParallel().Select(size => rasterizer.Rasterize(c_circle, size, size, "circle")).ToArray();
 
         for (var i = 0; i < sizes.Length; i++)
