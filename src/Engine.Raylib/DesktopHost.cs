@@ -51,6 +51,8 @@ public sealed class DesktopHost : IDisposable
     /// <exception cref="InvalidOperationException">The window could not be opened (no display).</exception>
     public DesktopHost(HostOptions? options, DesktopHostOptions? desktop, Action<EngineRuntime>? prepare)
     {
+        // Before any thread of the window or the workers asks the C heap for memory.
+        NativeHeap.ShareFewAreas();
         options ??= new HostOptions();
         _desktop = desktop ?? new DesktopHostOptions();
         ComposeTable.SkipForThisProcess();

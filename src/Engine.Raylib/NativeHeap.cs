@@ -8,12 +8,18 @@ namespace KitchenBuddies.Engine.Raylib;
 /// workers leaves freed pixel buffers in each worker's own heap area, where the C library keeps
 /// them for reuse instead of giving them back: a hundred megabytes after a level or two. Large
 /// buffers (a picture's pixels) get mappings of their own, returned the moment they are freed, and
-/// after a batch of pictures the free rest of every area is handed back to the system. Only the
-/// GNU C library has these calls; elsewhere both do nothing.
+/// after a batch of pictures the free rest of every area is handed back to the system. The areas
+/// themselves are few: the C library would give each of the many threads (the GL driver starts
+/// about fifteen) an area of its own, each keeping its own free memory. Only the GNU C library has
+/// these calls; elsewhere they do nothing.
 /// </summary>
 internal static partial class NativeHeap
 {
     private const int c_mmapThresholdOption = -3;
+    private const int c_arenaCountOption = -8;
+
+    /// <summary>How many heap areas all threads share.</summary>
+    private const int c_arenaCount = 2;
 
     /// <summary>Buffers from this size up get their own mapping (a 256 × 256 picture's pixels).</summary>
     private const int c_ownMappingBytes = 256 * 1024;
@@ -25,6 +31,9 @@ internal static partial class NativeHeap
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int TrimHeap(nuint pad);
+
+    /// <summary>Lets all threads share a few heap areas (once, first thing, before the window and the workers).</summary>
+    public static void ShareFewAreas() => Call(static () => SetOption(c_arenaCountOption, c_arenaCount));
 
     /// <summary>Gives large buffers mappings of their own (once, before the first picture).</summary>
     public static void ReturnLargeBuffersAtOnce() => Call(static () => SetOption(c_mmapThresholdOption, c_ownMappingBytes));
