@@ -108,7 +108,7 @@ public static class Program
     {
         using var host = new DesktopHost(
             new HostOptions { Width = width, Height = height, Seed = 1, DataDirectory = data, ConsoleLogLevel = LogLevel.Warning },
-            new DesktopHostOptions { Title = "Kitchen Buddies: window benchmark", ThrottleWhenUnfocused = false, FontPath = File.Exists(GameLauncher.GameFontPath) ? GameLauncher.GameFontPath : null, PictureDrawer = PictureDrawingProgram.ThisProgram() });
+            new DesktopHostOptions { Title = "Kitchen Buddies: window benchmark", ThrottleWhenUnfocused = false, FontPath = File.Exists(GameLauncher.GameFontPath) ? GameLauncher.GameFontPath : null, PictureDrawer = ShippedPictureDrawer() ?? PictureDrawingProgram.ThisProgram() });
         var runtime = host.Runtime;
         GameLauncher.PrepareContent(runtime);
         runtime.Scenes.LoadSceneNow(GameLauncher.DefaultSceneName);
@@ -209,6 +209,22 @@ public static class Program
         play.Pictures = host.PictureMemory;
         play.PlayCores = play.Cores();
         return new GameResult(home, play, afterHome, (loadedGame - pressedGame) * 1000, shownAt - pressedAt, host.PictureDrawerPeakBytes);
+    }
+
+    // The game's own Release build, built beside this benchmark (it references the App), draws the
+    // pictures as it does for a player: precompiled, so its start is the shipped one, not the JIT's.
+    private static PictureDrawingProgram? ShippedPictureDrawer()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var candidate = Path.Combine(folder.FullName, "src", "App", "bin", "Release", "net10.0", "KitchenBuddies.App");
+            if (File.Exists(candidate))
+            {
+                return new PictureDrawingProgram(candidate, [PictureDrawingProgram.Flag]);
+            }
+        }
+
+        return null;
     }
 
     private static void Report(int width, int height, PhaseMeter plain, GameResult game, bool warm, long drawerPeakBytes)
