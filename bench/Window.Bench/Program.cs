@@ -48,8 +48,9 @@ public static class Program
             }
         }
 
+        // The process is set up as the game's is, before any window: the same C heap areas for both.
+        NativeHeap.ShareFewAreas();
         var plain = PlainWindow(width, height);
-        plain.Memory = ProcessBreakdown.Memory();
         var data = Directory.CreateTempSubdirectory("kb-window-bench-").FullName;
         try
         {
@@ -96,6 +97,9 @@ public static class Program
         }
 
         meter.SampleMemory();
+        // While the window is still open, as the game's memory is read with its window open: its
+        // frame image and the GL driver's state for it belong to the floor every window pays.
+        meter.Memory = ProcessBreakdown.Memory();
         var cores = meter.Cores();
         RL.CloseWindow();
         meter.PlainCores = cores;

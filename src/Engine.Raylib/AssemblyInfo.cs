@@ -3,3 +3,4 @@
 [assembly: System.Runtime.CompilerServices.InternalsVisibleTo("KitchenBuddies.Render.Bench")]
 [assembly: System.Runtime.CompilerServices.InternalsVisibleTo("KitchenBuddies.Engine.Raylib.Tests")]
 [assembly: System.Runtime.CompilerServices.InternalsVisibleTo("KitchenBuddies.Playthrough.Tests")]
+[assembly: System.Runtime.CompilerServices.InternalsVisibleTo("KitchenBuddies.Window.Bench")]
