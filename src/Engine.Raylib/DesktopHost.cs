@@ -32,7 +32,7 @@ public sealed class DesktopHost : IDisposable
     private Task<byte[]?>? _icon;
     private bool _iconStarted;
     private int _frameRate;
-    private PictureDrawingClient? _drawer;
+    private readonly PictureDrawingClient? _drawer;
 
     /// <summary>Opens the window and creates the runtime, current on this thread.</summary>
     /// <exception cref="InvalidOperationException">The window could not be opened (no display).</exception>
@@ -58,9 +58,8 @@ public sealed class DesktopHost : IDisposable
         ComposeTable.SkipForThisProcess();
         if (_desktop.PictureDrawer is { } program && options.DataDirectory is { } data)
         {
-            // Set before the picture workers start, so their first picture is drawn there too.
+            // Made before the picture workers start, so their first picture is drawn there too.
             _drawer = PictureDrawingClient.ForProgram(program, data);
-            SvgRasterizer.SharedDrawer = _drawer;
 
             // A first start draws every picture: the process then starts beside the window
             // instead of after the first frame's first missing picture.
@@ -86,7 +85,7 @@ public sealed class DesktopHost : IDisposable
             {
                 renderer = Task.Run(() =>
                 {
-                    var made = new RaylibRenderer(options.DataDirectory);
+                    var made = new RaylibRenderer(options.DataDirectory, _drawer);
                     SvgRasterizer.WarmUp();
                     return made;
                 });
@@ -121,7 +120,7 @@ public sealed class DesktopHost : IDisposable
                 renderer.Result.Dispose();
             }
 
-            EndPictureDrawer();
+            _drawer?.Dispose();
             if (opened)
             {
                 RL.CloseWindow();
@@ -145,7 +144,7 @@ public sealed class DesktopHost : IDisposable
             _renderer.Dispose();
             Runtime.Dispose();
             Runtime.Audio.Output?.Dispose();
-            EndPictureDrawer();
+            _drawer?.Dispose();
             throw new InvalidOperationException("The game window could not be opened: is there a display? (--headless runs without one)");
         }
 
@@ -235,7 +234,7 @@ public sealed class DesktopHost : IDisposable
         {
             // Drawn on a worker once the first frame is up: the start-up has no core to spare for it.
             _iconStarted = true;
-            _icon = StartIcon(_desktop.IconPath, Runtime.Application.PersistentDataPath);
+            _icon = StartIcon(_desktop.IconPath, Runtime.Application.PersistentDataPath, _drawer);
         }
     }
 
@@ -248,7 +247,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        _compactor.Compacted(_clock.Elapsed.TotalSeconds, GC.GetTotalMemory(forceFullCollection: false));
+        _compactor.Compacted(now, GC.GetTotalMemory(forceFullCollection: false));
     }
 
     /// <summary>Runs frames until the application quits (the window closes) or <paramref name="keepRunning"/> says stop.</summary>
@@ -287,7 +286,7 @@ public sealed class DesktopHost : IDisposable
 
     // The icon's raster is kept in the picture cache like every other picture: a launch that finds
     // it there never loads the SVG drawing libraries.
-    internal static Task<byte[]?>? StartIcon(string? path, string? dataDirectory)
+    internal static Task<byte[]?>? StartIcon(string? path, string? dataDirectory, IPictureDrawer? drawer = null)
     {
         if (path is null)
         {
@@ -299,7 +298,7 @@ public sealed class DesktopHost : IDisposable
         {
             try
             {
-                return new SvgRasterizer(dataDirectory).Rasterize(File.ReadAllText(path), c_iconSize, c_iconSize, "window icon");
+                return new SvgRasterizer(dataDirectory, drawer).Rasterize(File.ReadAllText(path), c_iconSize, c_iconSize, "window icon");
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
@@ -383,22 +382,7 @@ public sealed class DesktopHost : IDisposable
         Runtime.Dispose();
         Runtime.Audio.Output?.Dispose();
         _renderer.Dispose();
-        EndPictureDrawer();
+        _drawer?.Dispose();
         RL.CloseWindow();
-    }
-
-    private void EndPictureDrawer()
-    {
-        if (_drawer is null)
-        {
-            return;
-        }
-
-        if (SvgRasterizer.SharedDrawer == _drawer)
-        {
-            SvgRasterizer.SharedDrawer = null;
-        }
-
-        _drawer.Dispose();
     }
 }

@@ -47,9 +47,10 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Frames between two looks at the pictures the scenes hold but do not show.</summary>
     private const int c_lookAheadFrames = 30;
 
-    public RaylibRenderer(string? dataDirectory)
+    /// <summary>A renderer whose missing rasters <paramref name="drawer"/> draws (null: drawn here).</summary>
+    public RaylibRenderer(string? dataDirectory, IPictureDrawer? drawer = null)
     {
-        _textures = new TextureCache(dataDirectory);
+        _textures = new TextureCache(dataDirectory, drawer: drawer);
     }
 
     /// <summary>Where the next frame is written as a PNG, if anywhere.</summary>

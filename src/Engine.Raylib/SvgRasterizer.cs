@@ -47,9 +47,9 @@ internal sealed class SvgRasterizer
     private readonly string? _cacheDirectory;
     private readonly IPictureDrawer? _drawer;
 
-    /// <summary>A rasterizer that asks <see cref="SharedDrawer"/> to draw missing rasters.</summary>
+    /// <summary>A rasterizer that draws missing rasters itself.</summary>
     public SvgRasterizer(string? dataDirectory)
-        : this(dataDirectory, SharedDrawer)
+        : this(dataDirectory, null)
     {
     }
 
@@ -83,12 +83,6 @@ internal sealed class SvgRasterizer
         var directory = _cacheDirectory;
         Tidied = Task.Run(() => Tidy(directory));
     }
-
-    /// <summary>
-    /// The drawer every rasterizer made without one of its own asks: the window's drawing
-    /// process, set while a window that has one is open; null draws in this process.
-    /// </summary>
-    public static IPictureDrawer? SharedDrawer { get; set; }
 
     /// <summary>Done when the cache folder is rid of dead temporaries and of rasters drawn by other code.</summary>
     public Task Tidied { get; } = Task.CompletedTask;

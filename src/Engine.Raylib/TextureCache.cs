@@ -80,10 +80,10 @@ internal sealed class TextureCache : IDisposable
 
     private readonly IGpuTextures _gpu;
 
-    public TextureCache(string? dataDirectory, IGpuTextures? gpu = null)
+    public TextureCache(string? dataDirectory, IGpuTextures? gpu = null, IPictureDrawer? drawer = null)
     {
         _gpu = gpu ?? new RaylibGpuTextures();
-        _rasterizer = new SvgRasterizer(dataDirectory);
+        _rasterizer = new SvgRasterizer(dataDirectory, drawer);
         NativeHeap.ReturnLargeBuffersAtOnce();
         _preparer = new PicturePreparer(Prepare, PicturePreparer.DefaultThreadCount, NativeHeap.GiveBackFreeMemory);
     }
