@@ -15,12 +15,20 @@ namespace KitchenBuddies.Tools.ArtExtract;
 /// </summary>
 public static class Program
 {
-    /// <summary>Arguments: the set's icons.json, our art folder, the output folder.</summary>
+    /// <summary>
+    /// Arguments: the set's icons.json, our art folder, the output folder; or --restore and the
+    /// assets folder, to restore the npm packages first.
+    /// </summary>
     public static int Main(string[] args)
     {
+        if (args is ["--restore", var assetsDirectory])
+        {
+            return PackageRestore.Run(assetsDirectory);
+        }
+
         if (args.Length != 3)
         {
-            Console.Error.WriteLine("usage: ArtExtract <icons.json> <assets/art folder> <output art folder>");
+            Console.Error.WriteLine("usage: ArtExtract <icons.json> <assets/art folder> <output art folder> | ArtExtract --restore <assets folder>");
             return 2;
         }
 
