@@ -98,8 +98,12 @@ public static class GameLauncher
         // host runs it on a worker while the window opens).
         void Prepare(EngineRuntime runtime)
         {
-            // Every run says its seed, so one that went wrong can be played again exactly.
-            Log.Info($"Seed {options.Seed}{(options.SeedGiven ? string.Empty : " (chosen at random)")}: --seed {options.Seed} plays this run again.");
+            // Every run says its seed, so one that went wrong can be played again exactly. Only a
+            // headless run repeats: in a window, the draws made each frame follow the frame times.
+            var seedChosen = options.SeedGiven ? string.Empty : " (chosen at random)";
+            Log.Info(options.Headless
+                ? $"Seed {options.Seed}{seedChosen}: --seed {options.Seed} plays this run again."
+                : $"Seed {options.Seed}{seedChosen}: a window's draws follow its frame times, so only a --headless run with --seed {options.Seed} repeats exactly.");
             if (eventWriter is not null)
             {
                 runtime.OpenEventLog(eventWriter, ownsEventWriter);
