@@ -52,9 +52,10 @@ public sealed partial class ArtCatalogueTests
     public static TheoryData<string, string> NamesTheContentUses()
     {
         var data = new TheoryData<string, string>();
+        // Animals share bodies, so a name may come more than once; each is checked once.
         void Add(string user, IEnumerable<string> names)
         {
-            foreach (var name in names)
+            foreach (var name in names.Distinct(StringComparer.Ordinal))
             {
                 data.Add(user, name);
             }

@@ -22,17 +22,6 @@ public sealed class FontAtlasTests
         Assert.InRange(image.Height, lowest, lowest + 16);
     }
 
-    private static string FindFont()
-    {
-        for (var directory = new DirectoryInfo(AppContext.BaseDirectory); directory is not null; directory = directory.Parent)
-        {
-            var candidate = Path.Combine(directory.FullName, "assets", "node_modules", "@expo-google-fonts", "fredoka", "600SemiBold", "Fredoka_600SemiBold.ttf");
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        throw new FileNotFoundException("The game's font was not found above the test's folder (the build restores it into assets/node_modules).");
-    }
+    // The build copies the game's font next to the tests, as it does for the game.
+    private static string FindFont() => Path.Combine(AppContext.BaseDirectory, "fonts", "Fredoka_600SemiBold.ttf");
 }
