@@ -221,6 +221,7 @@ public sealed class DesktopHost : IDisposable
     public void Step()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        _renderer.FrameStarted = Stopwatch.GetTimestamp();
         Runtime.MakeCurrent();
         PollWindow();
         ScheduleScreenshot();

@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics;
 using System.IO;
 using System.Numerics;
 using System.Threading.Tasks;
@@ -64,6 +65,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(EngineRuntime runtime)
     {
+        var renderStarted = Stopwatch.GetTimestamp();
         var first = _firstFrame;
         if (first)
         {
@@ -96,7 +98,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             StartupTimeline.Mark("pictures ready");
         }
 
-        _textures.UploadFinished(unlimited: first);
+        _textures.UploadFinished(unlimited: first, FrameStarted != 0 ? FrameStarted : renderStarted);
         _firstFrame = false;
         if (first)
         {
@@ -142,6 +144,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             _textures.CanUpload = true;
         }
     }
+
+    /// <summary>
+    /// When the window's frame began (a Stopwatch timestamp), set by the host before each frame:
+    /// the uploads only start while the frame has time. Zero counts from the start of drawing.
+    /// </summary>
+    public long FrameStarted { get; set; }
 
     /// <summary>What the pictures hold now.</summary>
     public PictureMemory PictureMemory => _textures.Memory;

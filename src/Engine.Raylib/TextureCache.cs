@@ -40,6 +40,10 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Bytes of pixels one frame uploads at most (beyond its first picture): a 2048 × 1024 picture.</summary>
     private const long c_uploadBytesPerFrame = 8L * 1024 * 1024;
 
+    // Uploads start only in the first 6 ms of a frame: with the drawing and the swap after them,
+    // the frame stays inside 16.7 ms even when the update set a level up.
+    private static readonly TimeSpan s_timeForUploads = TimeSpan.FromMilliseconds(6);
+
     /// <summary>Frames (half a second) a picture is drawn below half its size before it gets smaller copies.</summary>
     private const int c_smallFramesBeforeMipmaps = 30;
 
@@ -71,7 +75,7 @@ internal sealed class TextureCache : IDisposable
     private readonly List<GpuTexture> _all = new();
     private readonly SvgRasterizer _rasterizer;
     private readonly PicturePreparer _preparer;
-    private readonly UploadBudget _budget = new(c_uploadBytesPerFrame);
+    private readonly UploadBudget _budget = new(c_uploadBytesPerFrame, s_timeForUploads);
     private int _textureCount;
     private long _textureBytes;
     private int _released;
@@ -192,11 +196,14 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>Uploads finished pictures within this frame's budget (all of them when <paramref name="unlimited"/>).</summary>
-    public void UploadFinished(bool unlimited)
+    /// <summary>
+    /// Uploads finished pictures within this frame's budget (all of them when <paramref name="unlimited"/>);
+    /// <paramref name="frameStarted"/> is the Stopwatch timestamp of the frame's start (null: no time limit).
+    /// </summary>
+    public void UploadFinished(bool unlimited, long? frameStarted = null)
     {
         _preparer.FlushLines();
-        _budget.BeginFrame();
+        _budget.BeginFrame(frameStarted);
         _budget.Unlimited = unlimited;
         var uploaded = false;
         while (_preparer.TryPeekFinished(out var job))
