@@ -208,7 +208,10 @@ internal sealed class TextureCache : IDisposable
         var uploaded = false;
         while (_preparer.TryPeekFinished(out var job))
         {
-            if (job.Succeeded && !_budget.TryTake(job.Bytes))
+            // A picture this frame draws with nothing of it shown yet (the next round's label)
+            // goes up even in a late frame; only those asked for ahead wait for the next one.
+            var shownNow = job.Blocking && job.Gpu.LastDrawnFrame == _frame;
+            if (job.Succeeded && !_budget.TryTake(job.Bytes, shownNow))
             {
                 break;
             }

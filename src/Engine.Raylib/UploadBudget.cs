@@ -51,12 +51,15 @@ internal sealed class UploadBudget
         Unlimited = false;
     }
 
-    /// <summary>True (and counted) when an upload of <paramref name="bytes"/> still fits this frame.</summary>
-    public bool TryTake(long bytes)
+    /// <summary>
+    /// True (and counted) when an upload of <paramref name="bytes"/> still fits this frame; a
+    /// picture the frame draws and cannot show yet (<paramref name="shownNow"/>) is not put off for time.
+    /// </summary>
+    public bool TryTake(long bytes, bool shownNow = false)
     {
         if (!Unlimited)
         {
-            var late = _frameStarted is { } started && _clock() - started >= _timeTicks;
+            var late = !shownNow && _frameStarted is { } started && _clock() - started >= _timeTicks;
             if (_taken == 0 ? late && !_putOffLastFrame : late || _spent + bytes > BytesPerFrame)
             {
                 _putOffThisFrame |= _taken == 0;

@@ -62,11 +62,23 @@ public sealed class UploadBudgetTests
         budget.BeginFrame(now - Ticks(50));
         budget.Unlimited = true;
 
-        Assert.True(new long[] { 50, 50, 50 }.All(budget.TryTake));
+        Assert.True(new long[] { 50, 50, 50 }.All(size => budget.TryTake(size)));
 
         budget.BeginFrame(now);
         Assert.True(budget.TryTake(8));
         Assert.False(budget.TryTake(8));
+    }
+
+    [Fact]
+    public void APictureTheFrameShowsGoesUpInALateFrame()
+    {
+        long now = 1_000_000;
+        var budget = new UploadBudget(10, s_timeForUploads, () => now);
+        budget.BeginFrame(now - Ticks(12));
+
+        Assert.False(budget.TryTake(1));
+        Assert.True(budget.TryTake(1, shownNow: true));
+        Assert.False(budget.TryTake(20, shownNow: true));
     }
 
     [Fact]
