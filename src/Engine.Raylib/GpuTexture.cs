@@ -39,6 +39,9 @@ internal sealed class GpuTexture
     /// <summary>The cache's frame count when a frame drew it last.</summary>
     public long LastDrawnFrame;
 
+    /// <summary>The first frame of the current stretch of frames that drew it while it had nothing to show.</summary>
+    public long MissingSinceFrame = -1;
+
     /// <summary>
     /// Released while a scene still holds it hidden: looking ahead does not prepare it again, the
     /// first frame that draws it does.

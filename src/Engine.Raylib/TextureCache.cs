@@ -132,12 +132,21 @@ internal sealed class TextureCache : IDisposable
     public GpuTexture? Resolve(Texture texture, float neededWidth, float neededHeight)
     {
         var gpu = Request(texture, neededWidth, neededHeight, urgent: true);
-        gpu.LastUsedFrame = _frame;
-        gpu.LastDrawnFrame = _frame;
         if (!gpu.Loaded)
         {
+            if (gpu.LastDrawnFrame < _frame - 1 || gpu.MissingSinceFrame < 0)
+            {
+                gpu.MissingSinceFrame = _frame;
+            }
+
+            gpu.LastUsedFrame = _frame;
+            gpu.LastDrawnFrame = _frame;
             return null;
         }
+
+        gpu.LastUsedFrame = _frame;
+        gpu.LastDrawnFrame = _frame;
+        gpu.MissingSinceFrame = -1;
 
         var drawn = Math.Max(neededWidth, neededHeight);
         if (drawn > 0f && drawn < gpu.SmallestThisFrame)
@@ -208,9 +217,10 @@ internal sealed class TextureCache : IDisposable
         var uploaded = false;
         while (_preparer.TryPeekFinished(out var job))
         {
-            // A picture this frame draws with nothing of it shown yet (the next round's label)
-            // goes up even in a late frame; only those asked for ahead wait for the next one.
-            var shownNow = job.Blocking && job.Gpu.LastDrawnFrame == _frame;
+            // A picture this frame is the first to miss (the next round's label, coming in) goes
+            // up even in a late frame. One missed already (a level's scenery under the fading home
+            // view) waits with those asked for ahead: one frame more of it is less than a late frame.
+            var shownNow = job.Blocking && job.Gpu.LastDrawnFrame == _frame && job.Gpu.MissingSinceFrame == _frame;
             if (job.Succeeded && !_budget.TryTake(job.Bytes, shownNow))
             {
                 break;

@@ -85,6 +85,33 @@ public sealed class TextureCacheUploadTests : IDisposable
         Assert.Single(Directory.GetFiles(folder, "*.png"));
     }
 
+    [Theory]
+    // A frame late for its uploads still brings in a picture it is the first to miss (nothing
+    // shows in its place otherwise); one an earlier frame missed already waits one frame more.
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    public void ALateFrameUploadsOnlyThePicturesItIsTheFirstToMiss(int framesMissedBefore, bool uploadedWhenLate)
+    {
+        var texture = new Texture("coming in", 64, 64, TextureSource.FromSvg(c_cutOut));
+        for (var frame = 0; frame < framesMissedBefore; frame++)
+        {
+            _cache.Resolve(texture, 64, 64);
+            _cache.EndFrame();
+        }
+
+        Assert.Null(_cache.Resolve(texture, 64, 64));
+        _cache.AwaitWaiting(5000);
+        var late = System.Diagnostics.Stopwatch.GetTimestamp() - System.Diagnostics.Stopwatch.Frequency;
+        _cache.UploadFinished(unlimited: false, late);
+        Assert.Equal(uploadedWhenLate, _gpu.Uploaded.Count == 1);
+        _cache.EndFrame();
+
+        _cache.Resolve(texture, 64, 64);
+        _cache.UploadFinished(unlimited: false, late);
+        Assert.Single(_gpu.Uploaded);
+    }
+
     public void Dispose()
     {
         _cache.Dispose();
