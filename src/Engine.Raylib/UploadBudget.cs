@@ -53,7 +53,7 @@ internal sealed class UploadBudget
 
     /// <summary>
     /// True (and counted) when an upload of <paramref name="bytes"/> still fits this frame; a
-    /// picture the frame draws and cannot show yet (<paramref name="shownNow"/>) is not put off for time.
+    /// picture the frame would otherwise leave a hole for (<paramref name="shownNow"/>) is not put off for time.
     /// </summary>
     public bool TryTake(long bytes, bool shownNow = false)
     {

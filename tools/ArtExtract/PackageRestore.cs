@@ -18,19 +18,25 @@ public static class PackageRestore
     /// <summary>Name of the copy of package-lock.json that says node_modules is whole.</summary>
     public const string MarkerName = ".kitchen-buddies-restored";
 
-    private const string LockName = ".restore.lock";
-    private static readonly TimeSpan LockWait = TimeSpan.FromMinutes(15);
+    private const string c_lockName = ".restore.lock";
+    private static readonly TimeSpan s_lockWait = TimeSpan.FromMinutes(15);
 
     /// <summary>Restores into <paramref name="assetsDirectory"/>/node_modules unless it is whole already.</summary>
     public static int Run(string assetsDirectory)
     {
-        var lockFile = Path.Combine(assetsDirectory, LockName);
-        using var held = TakeLock(lockFile);
-        if (held is null)
+        var lockFile = Path.Combine(assetsDirectory, c_lockName);
+        FileStream held;
+        try
         {
-            Console.Error.WriteLine($"error: another build held '{lockFile}' for {LockWait.TotalMinutes} minutes; the npm packages were not restored.");
+            held = TakeLock(lockFile);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: the npm packages were not restored: '{lockFile}' could not be locked ({exception.Message}).");
             return 1;
         }
+
+        using var heldLock = held;
 
         var packageLock = Path.Combine(assetsDirectory, "package-lock.json");
         var marker = Path.Combine(assetsDirectory, "node_modules", MarkerName);
@@ -72,8 +78,9 @@ public static class PackageRestore
         => File.Exists(marker) && File.ReadAllBytes(marker).AsSpan().SequenceEqual(File.ReadAllBytes(packageLock));
 
     // An exclusive open is a lock between processes on every system .NET runs on; it goes with the
-    // process, so a build that is killed leaves nothing held.
-    private static FileStream? TakeLock(string path)
+    // process, so a build that is killed leaves nothing held. Another build holding it for a
+    // quarter of an hour, or a folder that cannot hold it, throws.
+    private static FileStream TakeLock(string path)
     {
         var waited = Stopwatch.StartNew();
         while (true)
@@ -82,13 +89,10 @@ public static class PackageRestore
             {
                 return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             }
-            catch (IOException) when (waited.Elapsed < LockWait)
+            catch (IOException exception) when (exception is not DirectoryNotFoundException && waited.Elapsed < s_lockWait)
             {
+                // Held by another build: wait for it.
                 Thread.Sleep(200);
-            }
-            catch (IOException)
-            {
-                return null;
             }
         }
     }
