@@ -132,20 +132,15 @@ internal sealed class TextureCache : IDisposable
     public GpuTexture? Resolve(Texture texture, float neededWidth, float neededHeight)
     {
         var gpu = Request(texture, neededWidth, neededHeight, urgent: true);
+        var missedAlready = gpu.MissingSinceFrame >= 0 && gpu.LastDrawnFrame >= _frame - 1;
+        gpu.LastUsedFrame = _frame;
+        gpu.LastDrawnFrame = _frame;
         if (!gpu.Loaded)
         {
-            if (gpu.LastDrawnFrame < _frame - 1 || gpu.MissingSinceFrame < 0)
-            {
-                gpu.MissingSinceFrame = _frame;
-            }
-
-            gpu.LastUsedFrame = _frame;
-            gpu.LastDrawnFrame = _frame;
+            gpu.MissingSinceFrame = missedAlready ? gpu.MissingSinceFrame : _frame;
             return null;
         }
 
-        gpu.LastUsedFrame = _frame;
-        gpu.LastDrawnFrame = _frame;
         gpu.MissingSinceFrame = -1;
 
         var drawn = Math.Max(neededWidth, neededHeight);
@@ -220,7 +215,7 @@ internal sealed class TextureCache : IDisposable
             // A picture this frame is the first to miss (the next round's label, coming in) goes
             // up even in a late frame. One missed already (a level's scenery under the fading home
             // view) waits with those asked for ahead: one frame more of it is less than a late frame.
-            var shownNow = job.Blocking && job.Gpu.LastDrawnFrame == _frame && job.Gpu.MissingSinceFrame == _frame;
+            var shownNow = job.Blocking && job.Gpu.MissingSinceFrame == _frame;
             if (job.Succeeded && !_budget.TryTake(job.Bytes, shownNow))
             {
                 break;

@@ -15,8 +15,9 @@ namespace KitchenBuddies.Tools.ArtExtract;
 /// </summary>
 public static class PackageRestore
 {
-    /// <summary>Name of the copy of package-lock.json that says node_modules is whole.</summary>
-    public const string MarkerName = ".kitchen-buddies-restored";
+    // The copy of package-lock.json that says node_modules is whole (the build's restore target
+    // names it too, as its output).
+    private const string c_markerName = ".kitchen-buddies-restored";
 
     private const string c_lockName = ".restore.lock";
     private static readonly TimeSpan s_lockWait = TimeSpan.FromMinutes(15);
@@ -39,7 +40,7 @@ public static class PackageRestore
         using var heldLock = held;
 
         var packageLock = Path.Combine(assetsDirectory, "package-lock.json");
-        var marker = Path.Combine(assetsDirectory, "node_modules", MarkerName);
+        var marker = Path.Combine(assetsDirectory, "node_modules", c_markerName);
         if (IsWhole(packageLock, marker))
         {
             return 0;
@@ -73,8 +74,8 @@ public static class PackageRestore
         return 0;
     }
 
-    /// <summary>True when node_modules was restored from exactly this package-lock.json.</summary>
-    public static bool IsWhole(string packageLock, string marker)
+    // True when node_modules was restored from exactly this package-lock.json.
+    private static bool IsWhole(string packageLock, string marker)
         => File.Exists(marker) && File.ReadAllBytes(marker).AsSpan().SequenceEqual(File.ReadAllBytes(packageLock));
 
     // An exclusive open is a lock between processes on every system .NET runs on; it goes with the
